@@ -1,0 +1,16 @@
+using Wobblux.Engine;
+
+namespace Wobblux.App.Wiring;
+
+/// <summary>Every scene the app can load, by name, and the one it starts in.</summary>
+public static class AppScenes
+{
+    public const string MainScene = "main2";
+
+    public static string StartScene => MainScene;
+
+    public static void Register(SceneRegistry registry)
+    {
+        registry.Add(MainScene, scene => scene.CreateObject("Main Camera").AddComponent<Camera>().IsMain = true);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Wobblux.Engine;
+
+/// <summary>Frame time as components read it. Advanced only by <see cref="World.Step"/>.</summary>
+public sealed class Time
+{
+    /// <summary>Seconds since the world's first frame began.</summary>
+    public float time { get; private set; }
+
+    /// <summary>Seconds the current frame advanced the clock by.</summary>
+    public float deltaTime { get; private set; }
+
+    /// <summary>Frames begun so far; the first frame is 1.</summary>
+    public int frameCount { get; private set; }
+
+    /// <summary>Real seconds since start, as measured by the host's clock (not scaled, not stepped).</summary>
+    public double realtimeSinceStartup { get; internal set; }
+
+    internal void Advance(float dt)
+    {
+        deltaTime = dt;
+        time += dt;
+        frameCount++;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Wobblux.Engine;
+
+public enum CameraClearFlags
+{
+    SolidColor,
+    Depth,
+    Nothing,
+}
+
+/// <summary>
+/// A camera looks along its object's +z. Orthographic cameras show <see cref="orthographicSize"/>
+/// world units above and below the centre; perspective ones a vertical <see cref="fieldOfView"/>.
+/// Screen points are virtual-screen pixels with the origin bottom-left; the third component of a
+/// screen point is the depth in world units in front of the camera.
+/// </summary>
+public sealed class Camera : Component
+{
+    public bool orthographic { get; set; } = true;
+
+    public float orthographicSize { get; set; } = 5f;
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView { get; set; } = 60f;
+
+    public float nearClipPlane { get; set; } = 0.1f;
+
+    public float farClipPlane { get; set; } = 1000f;
+
+    /// <summary>Cameras render in increasing depth order.</summary>
+    public float depth { get; set; }
+
+    /// <summary>The scene's main camera; the first enabled one so marked is <see cref="Scene.MainCamera"/>.</summary>
+    public bool IsMain { get; set; }
+
+    public Color backgroundColor { get; set; } = new(0.08f, 0.08f, 0.1f, 1f);
+
+    public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.SolidColor;
+
+    /// <summary>When set, the camera renders into this texture instead of the screen.</summary>
+    public RenderTexture? targetTexture { get; set; }
+
+    /// <summary>Layers the camera draws (bit per <see cref="SceneObject.Layer"/>); all by default.</summary>
+    public int cullingMask { get; set; } = -1;
+
+    /// <summary>Pixel size of what the camera renders into.</summary>
+    public int pixelWidth => targetTexture?.width ?? World.Screen.width;
+
+    public int pixelHeight => targetTexture?.height ?? World.Screen.height;
+
+    public float aspect => pixelWidth / (float)pixelHeight;
+
+    /// <summary>Asks the backend to render this camera now, into its target (used at the end of a frame).</summary>
+    public void Render() => World.Graphics.RenderCamera(World, this);
+
+    /// <summary>The ray from the camera through a screen point.</summary>
+    public Ray ScreenPointToRay(Vector3 screenPoint) => CameraMath.ScreenPointToRay(this, screenPoint);
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => CameraMath.WorldToScreenPoint(this, world);
+
+    public Vector3 ScreenToWorldPoint(Vector3 screenPoint) => CameraMath.ScreenToWorldPoint(this, screenPoint);
+
+    /// <summary>World to view space for the backend: the camera sits at the origin looking along +z.</summary>
+    public Matrix4x4 WorldToCameraMatrix => Transform.WorldToLocalMatrix;
+}

@@ -1,0 +1,42 @@
+namespace Wobblux.Engine;
+
+/// <summary>
+/// The drawing backend seam. The world calls <see cref="RenderFrame"/> in the frame's rendering
+/// phase and <see cref="PresentFrame"/> after the GUI passes; components reach the rest through
+/// cameras and textures. The null backend draws nothing, so the whole engine runs headless.
+/// </summary>
+public interface IGraphics
+{
+    /// <summary>Whether pixels are really drawn (false for the null backend).</summary>
+    bool IsHeadless { get; }
+
+    /// <summary>Every active camera in depth order (targets first as each says), then the user interface.</summary>
+    void RenderFrame(World world);
+
+    /// <summary>Shows the finished frame (the immediate-mode GUI has drawn on top by now).</summary>
+    void PresentFrame(World world);
+
+    /// <summary>Renders one camera at once into its target or the screen.</summary>
+    void RenderCamera(World world, Camera camera);
+
+    /// <summary>
+    /// Copies a rectangle of a render target (or of the screen when null) into a texture at
+    /// (destX, destY). Rows count from the bottom. Does not call <see cref="Texture2D.Apply"/>.
+    /// </summary>
+    void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY);
+
+    /// <summary>Frees the GPU side of a render target.</summary>
+    void Release(RenderTexture target);
+
+    /// <summary>Frees GPU copies of textures and meshes that nothing references any more.</summary>
+    void UnloadUnusedAssets();
+
+    /// <summary>Measures text for layout and bounds, in pixels at the given font size.</summary>
+    System.Numerics.Vector2 MeasureText(Font font, string text, float fontSize);
+
+    /// <summary>Draws the lines a wireframe switch asks for when true.</summary>
+    bool Wireframe { get; set; }
+}
+
+/// <summary>An integer rectangle in pixels: x, y of the lower-left corner, width, height.</summary>
+public readonly record struct RectInt(int x, int y, int width, int height);

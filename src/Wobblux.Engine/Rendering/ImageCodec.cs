@@ -1,0 +1,81 @@
+using StbImageSharp;
+using StbImageWriteSharp;
+
+namespace Wobblux.Engine;
+
+/// <summary>PNG and JPEG decoding and PNG encoding on the CPU, so images work without a window.</summary>
+public static class ImageCodec
+{
+    public static byte[] EncodePng(Texture2D tex)
+    {
+        var rgb = tex.format == Engine.TextureFormat.RGB24;
+        var channels = rgb ? 3 : 4;
+        var w = tex.width;
+        var h = tex.height;
+        var data = new byte[w * h * channels];
+        var px = tex.RawPixels;
+        for (var y = 0; y < h; y++)
+        {
+            // PNG rows run from the top; texture rows from the bottom.
+            var src = (h - 1 - y) * w;
+            var dst = y * w * channels;
+            for (var x = 0; x < w; x++)
+            {
+                var c = px[src + x];
+                var o = dst + (x * channels);
+                data[o] = c.R;
+                data[o + 1] = c.G;
+                data[o + 2] = c.B;
+                if (!rgb)
+                {
+                    data[o + 3] = c.A;
+                }
+            }
+        }
+
+        using var ms = new MemoryStream();
+        new ImageWriter().WritePng(data, w, h, rgb ? StbImageWriteSharp.ColorComponents.RedGreenBlue : StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
+        return ms.ToArray();
+    }
+
+    /// <summary>Decodes PNG or JPEG bytes into a new texture, or null if they are not a readable image.</summary>
+    public static Texture2D? Decode(ReadOnlySpan<byte> data, string name = "")
+    {
+        var tex = new Texture2D(1, 1) { name = name };
+        return TryDecodeInto(tex, data) ? tex : null;
+    }
+
+    internal static bool TryDecodeInto(Texture2D tex, ReadOnlySpan<byte> data)
+    {
+        ImageResult img;
+        try
+        {
+            img = ImageResult.FromMemory(data.ToArray(), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
+        {
+            return false;
+        }
+
+        if (img is null || img.Width <= 0 || img.Height <= 0)
+        {
+            return false;
+        }
+
+        tex.Reinitialize(img.Width, img.Height, Engine.TextureFormat.RGBA32);
+        var px = tex.RawPixels;
+        var src = img.Data;
+        for (var y = 0; y < img.Height; y++)
+        {
+            var row = (img.Height - 1 - y) * img.Width * 4;
+            for (var x = 0; x < img.Width; x++)
+            {
+                var o = row + (x * 4);
+                px[(y * img.Width) + x] = new Color32(src[o], src[o + 1], src[o + 2], src[o + 3]);
+            }
+        }
+
+        tex.Apply();
+        return true;
+    }
+}

@@ -1,0 +1,62 @@
+namespace Wobblux.Engine;
+
+/// <summary>
+/// A shader with a main texture, a colour and per-material values. Renderers own their material
+/// instance unless the scene shares one on purpose (<see cref="Renderer.sharedMaterial"/>).
+/// </summary>
+public sealed class Material : IHasColor
+{
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+
+    public Material(Shader shader)
+    {
+        _shader = shader;
+    }
+
+    /// <summary>A copy with the same shader, texture, colour and values.</summary>
+    public Material(Material source)
+    {
+        _shader = source._shader;
+        name = source.name;
+        mainTexture = source.mainTexture;
+        Color = source.Color;
+        Transparent = source.Transparent;
+        renderQueue = source.renderQueue;
+        foreach (var kv in source._floats)
+        {
+            _floats[kv.Key] = kv.Value;
+        }
+    }
+
+    public string name { get; set; } = "";
+
+    private Shader _shader;
+
+    public Shader shader
+    {
+        get => _shader;
+        set => _shader = value;
+    }
+
+    public Texture? mainTexture { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public Color color
+    {
+        get => Color;
+        set => Color = value;
+    }
+
+    /// <summary>Drawn after opaque materials, back to front, blended by alpha.</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>Order among transparent materials of equal depth; lower draws first.</summary>
+    public int renderQueue { get; set; }
+
+    public IReadOnlyDictionary<string, float> Floats => _floats;
+
+    public void SetFloat(string uniform, float value) => _floats[uniform] = value;
+
+    World? IHasColor.World => null;
+}

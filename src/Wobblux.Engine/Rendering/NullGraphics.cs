@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Wobblux.Engine;
+
+/// <summary>
+/// The headless backend: no window, no pixels. Cameras with a target still count their renders,
+/// reads give transparent black, and text is measured as a fixed-pitch font (0.5 em per character).
+/// </summary>
+public sealed class NullGraphics : IGraphics
+{
+    public bool IsHeadless => true;
+
+    public bool Wireframe { get; set; }
+
+    public int FramesRendered { get; private set; }
+
+    public void RenderFrame(World world)
+    {
+        FramesRendered++;
+        foreach (var cam in world.Scene.FindComponents<Camera>())
+        {
+            cam.targetTexture?.MarkRendered();
+        }
+    }
+
+    public void PresentFrame(World world)
+    {
+    }
+
+    public void RenderCamera(World world, Camera camera) => camera.targetTexture?.MarkRendered();
+
+    public void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY)
+    {
+        var block = new Color32[rect.width * rect.height];
+        destination.SetPixels32(destX, destY, rect.width, rect.height, block);
+    }
+
+    public void Release(RenderTexture target) => target.IsReleased = true;
+
+    public void UnloadUnusedAssets()
+    {
+    }
+
+    public Vector2 MeasureText(Font font, string text, float fontSize)
+    {
+        var lines = text.Split('\n');
+        var longest = lines.Max(l => l.Length);
+        return new Vector2(longest * fontSize * 0.5f, lines.Length * fontSize);
+    }
+}

@@ -1,0 +1,104 @@
+namespace Wobblux.Engine;
+
+/// <summary>
+/// A texture whose pixels live on the CPU and stay readable. Row 0 is the bottom row (v = 0), as
+/// texture coordinates and screen reads count it. <see cref="Apply"/> marks the pixels for upload.
+/// </summary>
+public class Texture2D : Texture
+{
+    private Color32[] _pixels;
+    private int _width;
+    private int _height;
+
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, bool mipChain = false)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}x{height}.");
+        }
+
+        _width = width;
+        _height = height;
+        _format = format;
+        MipChain = mipChain;
+        _pixels = new Color32[width * height];
+        var clear = format == TextureFormat.RGB24 ? new Color32(0, 0, 0, 255) : default;
+        Array.Fill(_pixels, clear);
+    }
+
+    public override int width => _width;
+
+    public override int height => _height;
+
+    public TextureFormat format => _format;
+
+    public bool MipChain { get; }
+
+    private TextureFormat _format;
+
+    /// <summary>The pixel array itself, row by row from the bottom; write then call <see cref="Apply"/>.</summary>
+    public Color32[] RawPixels => _pixels;
+
+    public Color32 GetPixel(int x, int y) => _pixels[(Math.Clamp(y, 0, _height - 1) * _width) + Math.Clamp(x, 0, _width - 1)];
+
+    public void SetPixel(int x, int y, Color32 c)
+    {
+        if ((uint)x < (uint)_width && (uint)y < (uint)_height)
+        {
+            _pixels[(y * _width) + x] = c;
+        }
+    }
+
+    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+
+    public void SetPixels32(Color32[] pixels)
+    {
+        if (pixels.Length != _pixels.Length)
+        {
+            throw new ArgumentException($"Expected {_pixels.Length} pixels, got {pixels.Length}.", nameof(pixels));
+        }
+
+        Array.Copy(pixels, _pixels, pixels.Length);
+    }
+
+    /// <summary>Copies a block of pixels into the rectangle at (x, y); parts outside are dropped.</summary>
+    public void SetPixels32(int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color32> block)
+    {
+        for (var row = 0; row < blockHeight; row++)
+        {
+            var ty = y + row;
+            if ((uint)ty >= (uint)_height)
+            {
+                continue;
+            }
+
+            for (var col = 0; col < blockWidth; col++)
+            {
+                var tx = x + col;
+                if ((uint)tx < (uint)_width)
+                {
+                    _pixels[(ty * _width) + tx] = block[(row * blockWidth) + col];
+                }
+            }
+        }
+    }
+
+    /// <summary>Changes the size; the pixels are cleared.</summary>
+    public void Reinitialize(int width, int height, TextureFormat format)
+    {
+        _width = width;
+        _height = height;
+        _format = format;
+        _pixels = new Color32[width * height];
+        Version++;
+    }
+
+    /// <summary>Marks the CPU pixels as the ones to show; the backend uploads them before the next draw.</summary>
+    public void Apply() => Version++;
+
+    /// <summary>Encodes the pixels as PNG (RGB for <see cref="TextureFormat.RGB24"/>, else RGBA).</summary>
+    public byte[] EncodeToPNG() => ImageCodec.EncodePng(this);
+
+    /// <summary>Replaces size and pixels with a decoded PNG or JPEG; false (and unchanged) if it isn't one.</summary>
+    public bool LoadImage(ReadOnlySpan<byte> data) => ImageCodec.TryDecodeInto(this, data);
+}
