@@ -80,6 +80,11 @@ public sealed class PhotoSaveTests : IDisposable
     public void ADataFolderThatIsAFileEndsTheShareWithAnError()
     {
         TakePhoto();
+        if (Directory.Exists(_output.DataDirectory))
+        {
+            Directory.Delete(_output.DataDirectory, recursive: true);
+        }
+
         File.WriteAllText(_output.DataDirectory, "a file where the data folder should be");
 
         _output.Photo.moreShareClicked();
