@@ -96,7 +96,9 @@ public class ButtonTests
         var ui = Build();
         var centre = ui.CenterOf("Button");
 
+        // A quick tap is seen as began in its frame and ended in the next one.
         ui.Run(new InputEvent(InputEventKind.TouchDown, centre), new InputEvent(InputEventKind.TouchUp, centre));
+        ui.Step();
 
         Assert.Equal(1, _clicks);
     }
