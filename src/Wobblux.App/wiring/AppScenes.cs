@@ -11,6 +11,6 @@ public static class AppScenes
 
     public static void Register(SceneRegistry registry)
     {
-        registry.Add(MainScene, scene => scene.CreateObject("Main Camera").AddComponent<Camera>().IsMain = true);
+        registry.Add(MainScene, Main2Scene.Build);
     }
 }
