@@ -35,7 +35,7 @@ internal static class BitmapFont
     /// Draws one letter with its top-left corner at the pixel nearest <paramref name="topLeft"/>.
     /// Letters it does not know are left blank.
     /// </summary>
-    public static void DrawGlyph(Canvas canvas, char letter, Vector2 topLeft, float cell, Color color)
+    public static void DrawGlyph(PixelCanvas canvas, char letter, Vector2 topLeft, float cell, Color color)
     {
         var mask = Masks.GetOrAdd((char.ToUpperInvariant(letter), cell), key => Rasterise(key.Letter, key.Cell));
         if (mask is not null)
@@ -45,7 +45,7 @@ internal static class BitmapFont
     }
 
     /// <summary>Draws a line of text, letter by letter, from the top-left corner.</summary>
-    public static void DrawText(Canvas canvas, string text, Vector2 topLeft, float cell, Color color)
+    public static void DrawText(PixelCanvas canvas, string text, Vector2 topLeft, float cell, Color color)
     {
         for (var i = 0; i < text.Length; i++)
         {

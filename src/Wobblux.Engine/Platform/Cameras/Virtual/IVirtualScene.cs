@@ -4,5 +4,5 @@ namespace Wobblux.Engine;
 internal interface IVirtualScene
 {
     /// <summary>Paints the whole picture as it looks <paramref name="seconds"/> after the camera was made.</summary>
-    void Draw(Canvas canvas, float seconds);
+    void Draw(PixelCanvas canvas, float seconds);
 }

@@ -29,7 +29,7 @@ internal sealed class SelfieScene : IVirtualScene
         new(0.2f, 0.8f, 1f), new(0.4f, 0.4f, 1f), new(0.9f, 0.35f, 1f),
     ];
 
-    public void Draw(Canvas canvas, float seconds)
+    public void Draw(PixelCanvas canvas, float seconds)
     {
         var s = canvas.Width / 480f;
         var t = seconds;
@@ -43,7 +43,7 @@ internal sealed class SelfieScene : IVirtualScene
         DrawTitle(canvas, s, t);
     }
 
-    private static void DrawBackdrop(Canvas canvas, float t)
+    private static void DrawBackdrop(PixelCanvas canvas, float t)
     {
         var top = new Color(0.3f, 0.12f, 0.5f);
         var bottom = new Color(1f, 0.55f, 0.3f);
@@ -82,7 +82,7 @@ internal sealed class SelfieScene : IVirtualScene
         });
     }
 
-    private static void DrawBlobs(Canvas canvas, float s, float t)
+    private static void DrawBlobs(PixelCanvas canvas, float s, float t)
     {
         for (var i = 0; i < BlobColours.Length; i++)
         {
@@ -93,7 +93,7 @@ internal sealed class SelfieScene : IVirtualScene
         }
     }
 
-    private static void DrawFloor(Canvas canvas, float s, float t)
+    private static void DrawFloor(PixelCanvas canvas, float s, float t)
     {
         var cell = 24 * s;
         var top = canvas.Height - (3 * cell);
@@ -109,7 +109,7 @@ internal sealed class SelfieScene : IVirtualScene
         }
     }
 
-    private static void DrawMovers(Canvas canvas, float s, float t)
+    private static void DrawMovers(PixelCanvas canvas, float s, float t)
     {
         var w = canvas.Width;
         var h = canvas.Height;
@@ -132,7 +132,7 @@ internal sealed class SelfieScene : IVirtualScene
         canvas.Polygon(corners, new Color(0.1f, 0.9f, 1f));
     }
 
-    private static void DrawPerson(Canvas canvas, float s, float t)
+    private static void DrawPerson(PixelCanvas canvas, float s, float t)
     {
         var face = new Vector2(240 * s, 330 * s);
         var r = 108 * s;
@@ -190,7 +190,7 @@ internal sealed class SelfieScene : IVirtualScene
         }
     }
 
-    private static void DrawDial(Canvas canvas, Vector2 centre, float radius, float t)
+    private static void DrawDial(PixelCanvas canvas, Vector2 centre, float radius, float t)
     {
         canvas.Circle(centre, radius + 4, Ink);
         canvas.Circle(centre, radius, Color.White);
@@ -207,7 +207,7 @@ internal sealed class SelfieScene : IVirtualScene
         canvas.Circle(centre, 5, Ink);
     }
 
-    private static void DrawTitle(Canvas canvas, float s, float t)
+    private static void DrawTitle(PixelCanvas canvas, float s, float t)
     {
         var cell = 10 * s;
         var left = (canvas.Width - BitmapFont.Measure(Title, cell)) / 2;

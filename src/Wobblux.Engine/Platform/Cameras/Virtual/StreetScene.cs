@@ -18,7 +18,7 @@ internal sealed class StreetScene : IVirtualScene
     private static readonly Color Asphalt = new(0.3f, 0.3f, 0.33f);
     private static readonly Color Paint = new(0.97f, 0.97f, 0.92f);
 
-    public void Draw(Canvas canvas, float seconds)
+    public void Draw(PixelCanvas canvas, float seconds)
     {
         var s = canvas.Width / 480f;
         var t = seconds;
@@ -33,7 +33,7 @@ internal sealed class StreetScene : IVirtualScene
         DrawCar(canvas, s, t);
     }
 
-    private static void DrawLandscape(Canvas canvas, float horizon, float t)
+    private static void DrawLandscape(PixelCanvas canvas, float horizon, float t)
     {
         var w = canvas.Width;
         var h = canvas.Height;
@@ -84,7 +84,7 @@ internal sealed class StreetScene : IVirtualScene
         });
     }
 
-    private static void DrawSun(Canvas canvas, Vector2 centre, float radius)
+    private static void DrawSun(PixelCanvas canvas, Vector2 centre, float radius)
     {
         for (var i = 4; i >= 1; i--)
         {
@@ -94,7 +94,7 @@ internal sealed class StreetScene : IVirtualScene
         canvas.Circle(centre, radius, new Color(1f, 0.9f, 0.25f));
     }
 
-    private static void DrawClouds(Canvas canvas, float s, float t)
+    private static void DrawClouds(PixelCanvas canvas, float s, float t)
     {
         for (var i = 0; i < 3; i++)
         {
@@ -108,7 +108,7 @@ internal sealed class StreetScene : IVirtualScene
         }
     }
 
-    private static void DrawHouses(Canvas canvas, float s, float horizon)
+    private static void DrawHouses(PixelCanvas canvas, float s, float horizon)
     {
         (float X, float Width, float Height, Color Wall)[] houses =
         [
@@ -131,7 +131,7 @@ internal sealed class StreetScene : IVirtualScene
         }
     }
 
-    private static void DrawTree(Canvas canvas, Vector2 foot, float s)
+    private static void DrawTree(PixelCanvas canvas, Vector2 foot, float s)
     {
         canvas.Box(foot - new Vector2(0, 40 * s), new Vector2(10 * s, 40 * s), 3 * s, new Color(0.45f, 0.28f, 0.12f));
         canvas.Circle(foot - new Vector2(0, 100 * s), 42 * s, new Color(0.12f, 0.5f, 0.18f));
@@ -139,7 +139,7 @@ internal sealed class StreetScene : IVirtualScene
         canvas.Circle(foot - new Vector2(-20 * s, 76 * s), 28 * s, new Color(0.1f, 0.45f, 0.15f));
     }
 
-    private static void DrawSign(Canvas canvas, float s)
+    private static void DrawSign(PixelCanvas canvas, float s)
     {
         var cell = 12 * s;
         var centre = new Vector2(canvas.Width * 0.6f, canvas.Height * 0.3f);
@@ -157,7 +157,7 @@ internal sealed class StreetScene : IVirtualScene
         canvas.Polygon(head, Paint);
     }
 
-    private static void DrawCar(Canvas canvas, float s, float t)
+    private static void DrawCar(PixelCanvas canvas, float s, float t)
     {
         var span = canvas.Width + (300 * s);
         var x = ((t * 90 * s) % span) - (150 * s);

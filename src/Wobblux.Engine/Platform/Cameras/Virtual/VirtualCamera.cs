@@ -63,7 +63,7 @@ public sealed class VirtualCamera : ICameraDevice
     }
 
     /// <summary>Paints one upright picture as the scene looks at the given time (rows from the top).</summary>
-    internal void Paint(Color32[] upright, int width, int height, float seconds) => _scene.Draw(new Canvas(upright, width, height), seconds);
+    internal void Paint(Color32[] upright, int width, int height, float seconds) => _scene.Draw(new PixelCanvas(upright, width, height), seconds);
 
     private void Film(int width, int height, TimeSpan period, FrameSink sink, CancellationToken stop)
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Wobblux.Engine;
 
-/// <summary>Paints one row of a <see cref="Canvas"/> (y from the top).</summary>
+/// <summary>Paints one row of a <see cref="PixelCanvas"/> (y from the top).</summary>
 internal delegate void RowPainter(int y, Span<Color32> row);
 
 /// <summary>
@@ -10,7 +10,7 @@ internal delegate void RowPainter(int y, Span<Color32> row);
 /// y down in pixels. Shapes are signed distance functions (negative inside), filled with one pixel
 /// of soft edge so moving shapes stay smooth under edge-finding filters.
 /// </summary>
-internal sealed class Canvas
+internal sealed class PixelCanvas
 {
     private const int ParallelArea = 16_384;
     private const int Tile = 8;
@@ -18,7 +18,7 @@ internal sealed class Canvas
     // Half the tile's diagonal plus the half-pixel soft edge.
     private static readonly float TileReach = (Tile * 0.7072f) + 0.5f;
 
-    public Canvas(Color32[] pixels, int width, int height)
+    public PixelCanvas(Color32[] pixels, int width, int height)
     {
         if (pixels.Length < width * height)
         {
