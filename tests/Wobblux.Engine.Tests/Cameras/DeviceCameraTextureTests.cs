@@ -173,6 +173,6 @@ public class DeviceCameraTextureTests
         Assert.True(tex.isPlaying);
         Assert.Equal("", tex.deviceName);
         Assert.Equal(0, tex.FramesShown);
-        Assert.Equal((480, 640), (tex.width, tex.height));
+        Assert.Equal((640, 480), (tex.width, tex.height));
     }
 }

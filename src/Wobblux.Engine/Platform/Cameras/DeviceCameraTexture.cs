@@ -13,8 +13,9 @@ public sealed class DeviceCameraTexture : Texture2D
     private readonly ICameraDevice? _device;
     private readonly FrameSink _sink = new();
 
+    /// <summary>Until the first frame the texture is black, already in the sensor's shape for the request.</summary>
     internal DeviceCameraTexture(DeviceCameras owner, ICameraDevice? device, int w, int h, int fps)
-        : base(Math.Max(1, w), Math.Max(1, h), TextureFormat.RGB24)
+        : base(Math.Max(1, h), Math.Max(1, w), TextureFormat.RGB24)
     {
         _owner = owner;
         _device = device;
