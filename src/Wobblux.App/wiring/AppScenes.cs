@@ -12,5 +12,6 @@ public static class AppScenes
     public static void Register(SceneRegistry registry)
     {
         registry.Add(MainScene, scene => scene.CreateObject("Main Camera").AddComponent<Camera>().IsMain = true);
+        registry.Add(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -41,9 +41,11 @@ public sealed class NullGraphics : IGraphics
     {
     }
 
+    public IUiPainter Painter => field ??= new NullUiPainter(this);
+
     public Vector2 MeasureText(Font font, string text, float fontSize)
     {
-        var lines = text.Split('\n');
+        var lines = TextLayout.SplitLines(text);
         var longest = lines.Max(l => l.Length);
         return new Vector2(longest * fontSize * 0.5f, lines.Length * fontSize);
     }
