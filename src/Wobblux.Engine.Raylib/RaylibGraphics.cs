@@ -40,6 +40,10 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         _screen = RL.LoadRenderTexture(window.ScreenWidth, window.ScreenHeight);
         RL.SetTextureFilter(_screen.Texture, TextureFilter.Bilinear);
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+
+        // Raylib remembers the blend mode across windows but a new window's GL state starts afresh,
+        // so switch away first to make sure the mode is really applied.
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableBackfaceCulling();
     }
