@@ -2,7 +2,8 @@ namespace Wobblux.Engine;
 
 /// <summary>
 /// The platform services a world offers: permissions, device cameras, messages by name, the
-/// private data directory and the application services. Tests swap parts of it.
+/// private data directory, the application services, the picture gallery and image sharing.
+/// Tests swap parts of it.
 /// </summary>
 public class PlatformServices
 {
@@ -12,6 +13,8 @@ public class PlatformServices
         Messaging = new Messaging(world);
         DataDirectory = world.DataDirectory;
         Application = new Application(world);
+        Gallery = new DesktopGallery(world);
+        Sharing = new ImageSharing(world);
     }
 
     protected World World { get; }
@@ -29,6 +32,12 @@ public class PlatformServices
     public string DataDirectory { get; }
 
     public Application Application { get; }
+
+    /// <summary>The picture gallery: albums in the user's Pictures folder and the image picker.</summary>
+    public DesktopGallery Gallery { get; }
+
+    /// <summary>Hands pictures to the desktop's default image application.</summary>
+    public ImageSharing Sharing { get; }
 
     /// <summary>Called at the frame's input phase: device frames and queued messages are handed over once per frame.</summary>
     public virtual void BeginFrame()
