@@ -16,7 +16,7 @@ public sealed class ApplicationTests : IDisposable
     [InlineData("www.example.com")]
     public void OnlyWebAddressesAreOpened(string url)
     {
-        _world.Application.UrlOpener = _folder["never-run"];
+        _world.Application.Opener.Command = _folder["never-run"];
 
         Assert.False(_world.Application.OpenUrl(url));
 
@@ -32,11 +32,11 @@ public sealed class ApplicationTests : IDisposable
         }
 
         var record = _folder["opened.txt"];
-        _world.Application.UrlOpener = WriteRecorder(record);
+        _world.Application.Opener.Command = OpenerRecorder.Write(_folder, record);
 
         Assert.True(_world.Application.OpenUrl("https://example.com/hotel?aff=1&brand=2;touch pwned $(id)"));
 
-        Assert.True(WaitFor(() => File.Exists(record)), "the opener did not run");
+        Assert.True(OpenerRecorder.WaitFor(() => File.Exists(record)), "the opener did not run");
         Assert.Equal(["argc=1", "https://example.com/hotel?aff=1&brand=2;touch%20pwned%20$(id)"], File.ReadAllLines(record));
         Assert.False(File.Exists(_folder["pwned"]));
     }
@@ -44,11 +44,11 @@ public sealed class ApplicationTests : IDisposable
     [Fact]
     public void AnOpenerThatCannotStartIsLoggedAndReportedAsFailure()
     {
-        _world.Application.UrlOpener = _folder["no-such-opener"];
+        _world.Application.Opener.Command = _folder["no-such-opener"];
 
         Assert.False(_world.Application.OpenUrl("http://example.com/"));
 
-        Assert.StartsWith($"The address 'http://example.com/' couldn't be opened with '{_folder["no-such-opener"]}':", _world.Log.Texts().Single());
+        Assert.StartsWith($"The desktop couldn't open 'http://example.com/' with '{_folder["no-such-opener"]}':", _world.Log.Texts().Single());
     }
 
     [Fact]
@@ -69,30 +69,5 @@ public sealed class ApplicationTests : IDisposable
         _world.Application.Quit();
 
         Assert.True(_world.QuitRequested);
-    }
-
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private string WriteRecorder(string record)
-    {
-        var script = _folder["recorder.sh"];
-        File.WriteAllText(script, $"#!/bin/sh\n{{ printf 'argc=%s\\n' \"$#\"; for a in \"$@\"; do printf '%s\\n' \"$a\"; done; }} > '{record}.tmp'\nmv '{record}.tmp' '{record}'\n");
-        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return script;
-    }
-
-    private static bool WaitFor(Func<bool> condition)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10))
-            {
-                return false;
-            }
-
-            Thread.Sleep(10);
-        }
-
-        return true;
     }
 }
