@@ -24,7 +24,7 @@ public sealed class World
         Tweens = new TweenRunner(Log);
         Physics = new Physics(this);
         Graphics = Options.Graphics ?? new NullGraphics();
-        Resources = new Resources(Options.ResourceRoot, Log, Graphics);
+        Resources = new Resources(Options.ResourceRoot, Log);
         Files = new Files(Log);
         Platform = Options.Platform ?? new PlatformServices(this);
         Ui = new UiSystem(this);
@@ -144,7 +144,10 @@ public sealed class World
         ForEachComponent(FrameHook.LateUpdate);
 
         Graphics.RenderFrame(this);
-        RunGuiPasses();
+        foreach (var pass in Ui.GuiPasses())
+        {
+            ForEachComponent(FrameHook.OnGui, pass);
+        }
 
         Graphics.PresentFrame(this);
 
@@ -200,26 +203,6 @@ public sealed class World
             {
                 Log.Error($"{c.GetType().Name}.{hook} on '{c.SceneObject.Name}' failed: {ex}");
             }
-        }
-    }
-
-    private void RunGuiPasses()
-    {
-        // Walked by index when the passes come as a list, so a frame allocates no enumerator.
-        var passes = Ui.GuiPasses();
-        if (passes is IReadOnlyList<GuiPass> list)
-        {
-            for (var i = 0; i < list.Count; i++)
-            {
-                ForEachComponent(FrameHook.OnGui, list[i]);
-            }
-
-            return;
-        }
-
-        foreach (var pass in passes)
-        {
-            ForEachComponent(FrameHook.OnGui, pass);
         }
     }
 
