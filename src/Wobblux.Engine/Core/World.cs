@@ -129,31 +129,38 @@ public sealed class World
             dt = 0f;
         }
 
+        // Hooks never throw out of a frame; a failing backend may, and the next frame must still run.
         InFrame = true;
-        Time.Advance(dt);
-        Time.realtimeSinceStartup = _realClock.Elapsed.TotalSeconds;
-
-        Input.BeginFrame();
-        Platform.BeginFrame();
-        Ui.ProcessInput();
-
-        Scene.RunPendingStarts();
-        ForEachComponent(FrameHook.Update);
-        Sequences.ResumeFrame();
-        Tweens.Advance(dt);
-        ForEachComponent(FrameHook.LateUpdate);
-
-        Graphics.RenderFrame(this);
-        foreach (var pass in Ui.GuiPasses())
+        try
         {
-            ForEachComponent(FrameHook.OnGui, pass);
+            Time.Advance(dt);
+            Time.realtimeSinceStartup = _realClock.Elapsed.TotalSeconds;
+
+            Input.BeginFrame();
+            Platform.BeginFrame();
+            Ui.ProcessInput();
+
+            Scene.RunPendingStarts();
+            ForEachComponent(FrameHook.Update);
+            Sequences.ResumeFrame();
+            Tweens.Advance(dt);
+            ForEachComponent(FrameHook.LateUpdate);
+
+            Graphics.RenderFrame(this);
+            foreach (var pass in Ui.GuiPasses())
+            {
+                ForEachComponent(FrameHook.OnGui, pass);
+            }
+
+            Graphics.PresentFrame(this);
+
+            Sequences.ResumeEndOfFrame();
+            Scene.FlushDestroys();
         }
-
-        Graphics.PresentFrame(this);
-
-        Sequences.ResumeEndOfFrame();
-        Scene.FlushDestroys();
-        InFrame = false;
+        finally
+        {
+            InFrame = false;
+        }
 
         SwitchPendingScenes();
     }
