@@ -30,6 +30,7 @@ public static class ShowcaseWidgets
 
         BuildControls(scene, panel.SceneObject, status);
         BuildMedia(scene, panel.SceneObject, status);
+        canvas.SceneObject.AddComponent<PreviewPoke>();
     }
 
     private static void BuildControls(Scene scene, SceneObject panel, Label status)
@@ -99,4 +100,27 @@ public static class ShowcaseWidgets
         scene.FindIncludingInactive(SideCameraName)?.GetComponent<Camera>()?.targetTexture;
 
     private static string Percent(float v) => (v * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
+}
+
+public sealed class PreviewPoke : Component
+{
+    private int _frame;
+
+    protected override void Update()
+    {
+        _frame++;
+        var drop = Scene.Find("Font Dropdown")?.GetComponent<Dropdown>();
+        var field = Scene.Find("Name Field")?.GetComponent<InputField>();
+        if (_frame == 5)
+        {
+            field?.ActivateInputField();
+            foreach (var ch in " rocks")
+            {
+                Input.Enqueue(new InputEvent(InputEventKind.Character, Character: ch));
+            }
+
+
+            Scene.Find("Sticker List")!.GetComponent<ScrollRect>()!.verticalNormalizedPosition = 0.5f;
+        }
+    }
 }
