@@ -47,6 +47,7 @@ public static class ShowcaseWidgets
         var row = UiBuilder.CreateElement(scene, host, "Button Row", UiAnchors.Top, new Vector2(0, 48)).SceneObject;
         var disabled = UiBuilder.CreateButton(scene, row, "Disabled Button", UiAnchors.Left, new Vector2(125, 48), "Disabled", UiTheme.SurfaceRaised);
         disabled.interactable = false;
+        disabled.SceneObject.GetComponentInChildren<Label>()!.Color = UiTheme.TextMuted;
         var pad = UiBuilder.CreateButton(scene, row, "Hold Pad", UiAnchors.Right, new Vector2(125, 48), "Hold me", UiTheme.Track);
         var trigger = EventTrigger.Get(pad.SceneObject);
         trigger.onPointerDown.AddListener(_ => status.text = "Pointer down on the pad");
@@ -111,6 +112,17 @@ public sealed class PreviewPoke : Component
         _frame++;
         var drop = Scene.Find("Font Dropdown")?.GetComponent<Dropdown>();
         var field = Scene.Find("Name Field")?.GetComponent<InputField>();
+        if (_frame == 7)
+        {
+            var pad = Scene.Find("Hold Pad")!.GetComponent<RectTransform>()!.GetScreenRect().center;
+            Input.Enqueue(new InputEvent(InputEventKind.ButtonDown, pad));
+        }
+
+        if (_frame > 5)
+        {
+            Log.Info($"pad state {Scene.Find("Hold Pad")!.GetComponent<Button>()!.currentState} mouse {Input.mousePosition}");
+        }
+
         if (_frame == 5)
         {
             field?.ActivateInputField();
