@@ -18,7 +18,7 @@ public readonly record struct ColorBlock(Color normalColor, Color highlightedCol
         new Color(0.8f, 0.8f, 0.8f, 0.45f));
 
     /// <summary>The block that shows states clearly on a fill of this colour.</summary>
-    public static ColorBlock ForFill(Color fill) => (0.2126f * fill.R) + (0.7152f * fill.G) + (0.0722f * fill.B) < 0.3f ? Lighten : Default;
+    public static ColorBlock ForFill(Color fill) => (0.2126f * fill.R) + (0.7152f * fill.G) + (0.0722f * fill.B) < 0.45f ? Lighten : Default;
 
     public Color For(SelectionState state) => state switch
     {
