@@ -106,6 +106,25 @@ public static class ShowcaseWidgets
 public sealed class PreviewPoke : Component
 {
     private int _frame;
+    private string _s = "Click And Edit Text";
+    private Texture2D? _tex;
+
+    protected override void OnGui(GuiPass pass)
+    {
+        var gui = pass.Gui;
+        _tex ??= World.Resources.LoadTexture("Sticker/sticker_16") ?? new Texture2D(64, 64);
+        var l = gui.Layout;
+        l.BeginArea(new Rect(0, 0, 1080, 1000));
+        l.FlexibleSpace();
+        l.BeginHorizontal(); l.FlexibleSpace(); l.Label(_tex); l.FlexibleSpace(); l.EndHorizontal();
+        l.BeginHorizontal(); l.FlexibleSpace(); l.Label("There is an installation error with this application, Please re-install!"); l.FlexibleSpace(); l.EndHorizontal();
+        l.FlexibleSpace();
+        l.EndArea();
+        gui.SetNextControlName("hiddenTextField");
+        gui.FocusControl("hiddenTextField");
+        _s = gui.TextField(new Rect(0, 10, 200, 25), _s, 25);
+        gui.Box(new Rect(700, 10, 300, 100), "A GUI box");
+    }
 
     protected override void Update()
     {
