@@ -36,7 +36,7 @@ internal static class UiTextLayout
     public static List<string> Wrap(string text, float maxWidth, Func<string, float> measure)
     {
         var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
+        foreach (var paragraph in TextLayout.SplitLines(text))
         {
             WrapParagraph(paragraph, maxWidth, measure, lines);
         }

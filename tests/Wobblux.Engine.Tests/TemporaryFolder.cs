@@ -1,4 +1,4 @@
-namespace Wobblux.Engine.Tests.Gallery;
+namespace Wobblux.Engine.Tests;
 
 /// <summary>A fresh folder under the system's temporary folder, removed when the test ends.</summary>
 public sealed class TemporaryFolder : IDisposable
