@@ -62,10 +62,15 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void RenderFrame(World world)
     {
-        Bind(_screen);
-        Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ClearScreenBuffers();
         var cameras = world.Scene.FindComponents<Camera>().OrderBy(c => c.targetTexture is null).ThenBy(c => c.depth).ToArray();
+        if (cameras.FirstOrDefault(c => c.targetTexture is null) is not { clearFlags: CameraClearFlags.SolidColor })
+        {
+            // Nothing wipes the screen this frame: start from black rather than the last frame.
+            Bind(_screen);
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+
         foreach (var camera in cameras)
         {
             RenderInto(world, camera);
