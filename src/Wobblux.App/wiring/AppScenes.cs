@@ -11,7 +11,7 @@ public static class AppScenes
 
     public static void Register(SceneRegistry registry)
     {
-        registry.Add(MainScene, scene => scene.CreateObject("Main Camera").AddComponent<Camera>().IsMain = true);
+        registry.Add(MainScene, Main2Scene.Build);
         registry.Add(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -111,6 +111,9 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Marked for destruction, itself or through its object or an ancestor.</summary>
+    internal bool IsLeaving => IsDestroyPending || SceneObject.IsLeaving;
+
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
     internal void SetEnabledSilently(bool value) => _enabled = value;

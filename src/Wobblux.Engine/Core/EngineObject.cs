@@ -4,6 +4,8 @@ namespace Wobblux.Engine;
 /// Base of everything that lives in a scene and can be destroyed. A destroyed object compares
 /// equal to <c>null</c> with <c>==</c>, so a reference to it reads as "none" everywhere, the way
 /// scene code expects; use <see cref="EngineObjectExtensions.Exists"/> where a pattern match is wanted.
+/// <see cref="Equals(object?)"/> stays identity, so lists and dictionaries of objects still find
+/// and remove exactly the object asked for, destroyed or not.
 /// </summary>
 public abstract class EngineObject
 {
@@ -27,7 +29,7 @@ public abstract class EngineObject
 
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
-    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && IsDestroyed;
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 }

@@ -4,25 +4,35 @@ using System.Reflection;
 namespace Wobblux.Engine;
 
 /// <summary>
-/// Deep copies of object trees. Every component is copied field by field; references that point
-/// inside the copied tree (objects, transforms, components, and arrays or lists of them) are
-/// remapped to the copies, references outside are kept, and <see cref="IValueRecord"/>s are copied.
+/// Deep copies of object trees. Every component is copied field by field. References that point
+/// inside the copied tree (objects, transforms, components, in fields, arrays and lists, and the
+/// targets of delegates) are remapped to the copies; references outside are kept. Arrays and lists
+/// are copied, never shared, and so are <see cref="IValueRecord"/>s, field by field with the same
+/// rules. Other reference values (materials, textures, dictionaries, plain classes) stay shared.
 /// </summary>
 internal static class Instantiator
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+    private static readonly MethodInfo MemberwiseCloneMethod =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public static SceneObject Clone(Scene scene, SceneObject template, Transform? parent, bool worldPositionStays)
+    /// <summary>
+    /// A detached, not yet woken copy of <paramref name="template"/>: a root of the scene at the
+    /// template's local pose, active even when the template is not, named "NAME(Clone)".
+    /// </summary>
+    public static SceneObject Clone(Scene scene, SceneObject template)
     {
+        ArgumentNullException.ThrowIfNull(template);
+        if (template.IsDestroyed)
+        {
+            throw new ArgumentException($"The template '{template.Name}' is destroyed and can't be copied.", nameof(template));
+        }
+
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Source, Component Copy)>();
-        var root = CopyTree(scene, template, parent, map, pairs);
+        var root = CopyTree(scene, template, null, map, pairs);
         root.Name = template.Name + "(Clone)";
-        if (parent is not null && worldPositionStays)
-        {
-            root.Transform.Position = template.Transform.Position;
-            root.Transform.Rotation = template.Transform.Rotation;
-        }
+        root.SetActiveSilently(true);
 
         foreach (var (source, copy) in pairs)
         {
@@ -45,7 +55,7 @@ internal static class Instantiator
         copy.SetActiveSilently(source.ActiveSelf);
         if (parent is not null)
         {
-            copy.Transform.SetParentSilently(parent);
+            copy.Transform.PlaceUnder(parent, null);
         }
 
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
@@ -76,7 +86,7 @@ internal static class Instantiator
         return copy;
     }
 
-    private static void CopyFields(Component source, Component copy, Dictionary<object, object> map)
+    private static void CopyFields(object source, object copy, Dictionary<object, object> map)
     {
         foreach (var f in FieldsOf(source.GetType()))
         {
@@ -90,20 +100,32 @@ internal static class Instantiator
         {
             case null:
                 return null;
-            case EngineObject or Transform when map.TryGetValue(value, out var mapped):
+            case EngineObject or Delegate or IValueRecord or Array or IList when map.TryGetValue(value, out var mapped):
                 return mapped;
+            case EngineObject:
+                return value;
+            case Delegate d:
+                return RebindDelegate(d, map);
             case IValueRecord record:
-                return MemberwiseCopy(record);
-            case Array array when IsReferenceArray(array):
+                var recordCopy = MemberwiseCloneMethod.Invoke(record, null)!;
+                map[record] = recordCopy;
+                CopyFields(record, recordCopy, map);
+                return recordCopy;
+            case Array array:
                 var newArray = (Array)array.Clone();
-                for (var i = 0; i < newArray.Length; i++)
+                map[array] = newArray;
+                if (!array.GetType().GetElementType()!.IsValueType)
                 {
-                    newArray.SetValue(Remap(newArray.GetValue(i), map), i);
+                    for (var i = 0; i < newArray.Length; i++)
+                    {
+                        newArray.SetValue(Remap(array.GetValue(i), map), i);
+                    }
                 }
 
                 return newArray;
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var newList = (IList)Activator.CreateInstance(value.GetType())!;
+                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                map[list] = newList;
                 foreach (var item in list)
                 {
                     newList.Add(Remap(item, map));
@@ -115,10 +137,20 @@ internal static class Instantiator
         }
     }
 
-    private static bool IsReferenceArray(Array array) => !array.GetType().GetElementType()!.IsValueType;
+    /// <summary>A handler on a component of the tree now calls the copy of that component.</summary>
+    private static Delegate? RebindDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        Delegate? result = null;
+        foreach (var part in d.GetInvocationList())
+        {
+            var rebound = part.Target is { } target && map.TryGetValue(target, out var copy)
+                ? Delegate.CreateDelegate(part.GetType(), copy, part.Method)
+                : part;
+            result = Delegate.Combine(result, rebound);
+        }
 
-    private static object MemberwiseCopy(object o) =>
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(o, null)!;
+        return result;
+    }
 
     private static FieldInfo[] FieldsOf(Type type)
     {

@@ -43,7 +43,7 @@ public sealed class SceneObject : EngineObject
     /// </summary>
     public void SetActive(bool value)
     {
-        if (_activeSelf == value)
+        if (_activeSelf == value || IsDestroyed)
         {
             return;
         }
@@ -60,6 +60,11 @@ public sealed class SceneObject : EngineObject
 
     internal Component AddComponent(Component component)
     {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"A component can't be added to '{Name}': the object is destroyed.");
+        }
+
         component.Attach(this);
         _components.Add(component);
         Scene.OnComponentAdded(component);
@@ -132,6 +137,23 @@ public sealed class SceneObject : EngineObject
     }
 
     internal void SetActiveSilently(bool value) => _activeSelf = value;
+
+    /// <summary>This object or an ancestor is marked for destruction at the end of the frame.</summary>
+    internal bool IsLeaving
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Transform.Parent?.SceneObject)
+            {
+                if (o.IsDestroyPending)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
 

@@ -3,8 +3,11 @@ namespace Wobblux.Engine;
 /// <summary>Frame time as components read it. Advanced only by <see cref="World.Step"/>.</summary>
 public sealed class Time
 {
-    /// <summary>Seconds since the world's first frame began.</summary>
-    public float time { get; private set; }
+    /// <summary>Seconds of frame time so far: the sum of every frame's step, this frame's included.</summary>
+    public float time => (float)timeAsDouble;
+
+    /// <summary>The same clock as <see cref="time"/> at double precision, which waits and tweens compare against.</summary>
+    public double timeAsDouble { get; private set; }
 
     /// <summary>Seconds the current frame advanced the clock by.</summary>
     public float deltaTime { get; private set; }
@@ -18,7 +21,7 @@ public sealed class Time
     internal void Advance(float dt)
     {
         deltaTime = dt;
-        time += dt;
+        timeAsDouble += dt;
         frameCount++;
     }
 }

@@ -11,9 +11,10 @@ public enum Space
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. World values are
-/// derived on read, so they are always consistent with the hierarchy.
+/// derived on read, so they are always consistent with the hierarchy. A transform is destroyed
+/// with its object, so a kept reference to it reads as "none" afterwards.
 /// </summary>
-public sealed class Transform
+public sealed class Transform : EngineObject
 {
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
@@ -150,14 +151,20 @@ public sealed class Transform
     /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
-        if (parent == Parent)
+        if (ReferenceEquals(parent, Parent) || IsDestroyed)
         {
+            return;
+        }
+
+        if (parent is not null && parent.IsDestroyed)
+        {
+            SceneObject.World.Log.Error($"'{SceneObject.Name}' can't be placed under a destroyed object.");
             return;
         }
 
         for (var p = parent; p is not null; p = p.Parent)
         {
-            if (p == this)
+            if (ReferenceEquals(p, this))
             {
                 throw new InvalidOperationException($"'{SceneObject.Name}' cannot be parented under its own descendant.");
             }
@@ -171,7 +178,6 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        SceneObject.OnReparented(wasActive);
 
         if (worldPositionStays)
         {
@@ -180,14 +186,60 @@ public sealed class Transform
             var parentScale = parent?.LossyScale ?? Vector3.One;
             LocalScale = SafeDivide(worldScale, parentScale);
         }
+
+        SceneObject.OnReparented(wasActive);
     }
 
-    /// <summary>The direct child with the given name, or null.</summary>
+    /// <summary>
+    /// The direct child with the given name, or null; "a/b" walks down one name per level. The first
+    /// match at each level wins.
+    /// </summary>
     public Transform? Find(string name)
+    {
+        var current = this;
+        foreach (var part in name.Split('/'))
+        {
+            current = current.FindDirectChild(part);
+            if (current is null)
+            {
+                return null;
+            }
+        }
+
+        return current;
+    }
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>
+    /// Puts a fresh copy under <paramref name="parent"/> before it wakes, so no activation hook runs.
+    /// With <paramref name="worldPoseOf"/> the copy takes that transform's world position, rotation and scale.
+    /// </summary>
+    internal void PlaceUnder(Transform parent, Transform? worldPoseOf)
+    {
+        if (parent.IsDestroyed)
+        {
+            SceneObject.World.Log.Error($"'{SceneObject.Name}' can't be placed under a destroyed object.");
+            return;
+        }
+
+        Parent = parent;
+        parent._children.Add(this);
+        if (worldPoseOf is not null)
+        {
+            Position = worldPoseOf.Position;
+            Rotation = worldPoseOf.Rotation;
+            LocalScale = SafeDivide(worldPoseOf.LossyScale, parent.LossyScale);
+        }
+    }
+
+    internal void DetachChild(Transform child) => _children.Remove(child);
+
+    private Transform? FindDirectChild(string name)
     {
         foreach (var child in _children)
         {
-            if (child.SceneObject.Name == name && !child.SceneObject.IsDestroyed)
+            if (child.SceneObject.Name == name && !child.IsDestroyed)
             {
                 return child;
             }
@@ -195,16 +247,6 @@ public sealed class Transform
 
         return null;
     }
-
-    public Transform GetChild(int index) => _children[index];
-
-    internal void SetParentSilently(Transform parent)
-    {
-        Parent = parent;
-        parent._children.Add(this);
-    }
-
-    internal void DetachChild(Transform child) => _children.Remove(child);
 
     private static Vector3 SafeDivide(Vector3 v, Vector3 s) =>
         new(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);

@@ -10,18 +10,22 @@ public sealed class World
 {
     private readonly Stopwatch _realClock = Stopwatch.StartNew();
     private string? _pendingScene;
+    private bool _switchingScene;
 
     public World(WorldOptions? options = null)
     {
         Options = options ?? new WorldOptions();
-        Log = new Log(Options.LogFilePath);
+        DataDirectory = Path.GetFullPath(Options.DataDirectory ?? UserDataDirectory.Default());
+        var logFile = Options.WriteLogFile ? Options.LogFilePath ?? Path.Combine(DataDirectory, WorldOptions.DefaultLogFileName) : null;
+        Log = new Log(logFile) { EchoToConsole = Options.EchoLogToConsole };
         Screen = new Screen(Options.ScreenWidth, Options.ScreenHeight);
         Input = new Input(Options.MouseAsTouch);
         Sequences = new SequenceRunner(this);
-        Tweens = new TweenRunner();
+        Tweens = new TweenRunner(Log);
         Physics = new Physics(this);
         Graphics = Options.Graphics ?? new NullGraphics();
         Resources = new Resources(Options.ResourceRoot, Log, Graphics);
+        Files = new Files(Log);
         Platform = Options.Platform ?? new PlatformServices(this);
         Ui = new UiSystem(this);
         Scene = new Scene(this, "");
@@ -49,7 +53,16 @@ public sealed class World
 
     public Resources Resources { get; }
 
+    /// <summary>File exists, delete and write, with failures logged.</summary>
+    public Files Files { get; }
+
+    /// <summary>Loads "file://" addresses, the packaged data folder and zip archive entries.</summary>
+    public AddressLoader Loader { get; } = new();
+
     public PlatformServices Platform { get; }
+
+    /// <summary>The application services: platform, data paths, scenes, quit, web addresses.</summary>
+    public Application Application => Platform.Application;
 
     /// <summary>The retained user interface and the immediate-mode GUI passes.</summary>
     public UiSystem Ui { get; }
@@ -59,10 +72,17 @@ public sealed class World
     /// <summary>Set by <see cref="Quit"/>; the host ends its loop when it sees it.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>The private data directory, resolved once: the option, else the desktop's per-user default.</summary>
+    internal string DataDirectory { get; }
+
     /// <summary>
     /// Replaces the current scene with a fresh build of the named definition: the old scene is
     /// unloaded, the new one built, then every object woken and enabled before any start.
-    /// Called outside a frame it happens at once; inside a frame it happens at the frame's end.
+    /// Called outside a frame it happens at once; inside a frame (or while a scene is being
+    /// switched) it happens at the frame's end, and the last request wins.
     /// </summary>
     public void LoadScene(string name)
     {
@@ -72,68 +92,70 @@ public sealed class World
             return;
         }
 
-        if (InFrame)
+        _pendingScene = name;
+        if (!InFrame && !_switchingScene)
         {
-            _pendingScene = name;
-            return;
+            SwitchPendingScenes();
         }
-
-        SwitchScene(name);
     }
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>True while <see cref="Step"/> runs.</summary>
-    public bool InFrame { get; private set; }
-
     /// <summary>
     /// Runs one frame of <paramref name="dt"/> seconds, in this order:
-    /// 1. input: the queued events of the host become this frame's input state;
-    /// 2. starts: components that became live since the last frame get their Start;
+    /// 1. input: the queued events of the host become this frame's input state, device frames and
+    ///    queued messages are handed over, and the user interface handles its pointer events;
+    /// 2. starts: components enabled since the last frame get their Start;
     /// 3. per-frame steps: Update of every enabled component of an active object;
-    /// 4. resumed timed sequences: those waiting for a frame, seconds, a condition or another sequence;
+    /// 4. resumed timed sequences: those waiting for a frame, seconds, a condition or another operation;
     /// 5. tweens advance;
     /// 6. late steps: LateUpdate;
     /// 7. rendering: every active camera in depth order, then the user interface;
-    /// 8. GUI passes: OnGui of every component, once per pass;
+    /// 8. GUI passes: OnGui of every component, once per pass; then the frame is presented;
     /// 9. end-of-frame resumes: sequences waiting for the end of the frame;
     /// 10. deferred destroys, then a scene switch requested during the frame.
+    /// A negative or non-finite <paramref name="dt"/> counts as 0.
     /// </summary>
     public void Step(float dt)
     {
+        if (InFrame)
+        {
+            throw new InvalidOperationException("A frame can't be stepped from inside a frame.");
+        }
+
+        if (!float.IsFinite(dt) || dt < 0f)
+        {
+            Log.Warning($"A frame step of {dt} s was taken as 0 s.");
+            dt = 0f;
+        }
+
         InFrame = true;
         Time.Advance(dt);
         Time.realtimeSinceStartup = _realClock.Elapsed.TotalSeconds;
 
-        Input.BeginFrame(Screen);
+        Input.BeginFrame();
         Platform.BeginFrame();
         Ui.ProcessInput();
 
         Scene.RunPendingStarts();
-        ForEachComponent(static c => c.Update(), "Update");
+        ForEachComponent(FrameHook.Update);
         Sequences.ResumeFrame();
         Tweens.Advance(dt);
-        ForEachComponent(static c => c.LateUpdate(), "LateUpdate");
+        ForEachComponent(FrameHook.LateUpdate);
 
         Graphics.RenderFrame(this);
-
         foreach (var pass in Ui.GuiPasses())
         {
-            ForEachComponent(c => c.OnGui(pass), "OnGui");
+            ForEachComponent(FrameHook.OnGui, pass);
         }
 
         Graphics.PresentFrame(this);
 
         Sequences.ResumeEndOfFrame();
         Scene.FlushDestroys();
-        Input.EndFrame();
         InFrame = false;
 
-        if (_pendingScene is { } next)
-        {
-            _pendingScene = null;
-            SwitchScene(next);
-        }
+        SwitchPendingScenes();
     }
 
     /// <summary>Runs a hook and turns an exception into an error line, so one fault never stops the frame.</summary>
@@ -149,38 +171,83 @@ public sealed class World
         }
     }
 
-    private void ForEachComponent(Action<Component> hook, string name)
+    private void ForEachComponent(FrameHook hook, GuiPass? pass = null)
     {
+        // Components added during the loop wait for their Start; those destroyed stay in the list, marked.
         var list = Scene.LiveComponents;
         var count = list.Count;
-        for (var i = 0; i < count && i < list.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled || c.IsDestroyPending)
+            if (!c.Started || !c.IsActiveAndEnabled || c.IsLeaving)
             {
                 continue;
             }
 
             try
             {
-                hook(c);
+                switch (hook)
+                {
+                    case FrameHook.Update:
+                        c.Update();
+                        break;
+                    case FrameHook.LateUpdate:
+                        c.LateUpdate();
+                        break;
+                    case FrameHook.OnGui:
+                        c.OnGui(pass!);
+                        break;
+                }
             }
             catch (Exception ex)
             {
-                Log.Error($"{c.GetType().Name}.{name} on '{c.SceneObject.Name}' failed: {ex}");
+                Log.Error($"{c.GetType().Name}.{hook} on '{c.SceneObject.Name}' failed: {ex}");
             }
+        }
+    }
+
+    private void SwitchPendingScenes()
+    {
+        // A scene's Awake, OnEnable or OnDestroy may ask for yet another scene; that one follows.
+        while (_pendingScene is { } next)
+        {
+            _pendingScene = null;
+            SwitchScene(next);
         }
     }
 
     private void SwitchScene(string name)
     {
-        Sequences.Clear();
-        Tweens.Clear();
-        Scene.Unload();
-        Scene = new Scene(this, name);
-        Ui.OnSceneChanged();
-        Scenes.Get(name)!(Scene);
-        Scene.MakeLive();
-        Log.Info($"Scene '{name}' loaded.");
+        _switchingScene = true;
+        try
+        {
+            Sequences.Clear();
+            Tweens.Clear();
+            Scene.Unload();
+            Scene = new Scene(this, name);
+            Ui.OnSceneChanged();
+            try
+            {
+                Scenes.Get(name)!(Scene);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Scene '{name}' failed while being built; what was built so far runs: {ex}");
+            }
+
+            Scene.MakeLive();
+            Log.Info($"Scene '{name}' loaded.");
+        }
+        finally
+        {
+            _switchingScene = false;
+        }
+    }
+
+    private enum FrameHook
+    {
+        Update,
+        LateUpdate,
+        OnGui,
     }
 }

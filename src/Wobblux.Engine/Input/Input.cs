@@ -6,8 +6,18 @@ namespace Wobblux.Engine;
 /// <summary>
 /// This frame's input: mouse, touches, keys, typed characters and the scroll axis. The host (or a
 /// test) queues <see cref="InputEvent"/>s with <see cref="Enqueue"/>; the world turns them into
-/// state at the start of each frame. With mouse-as-touch on, the held primary button is also
-/// reported as touch 0 with the matching phases.
+/// state at the start of each frame, in queue order.
+/// <para>
+/// Mouse buttons and keys record every change: a press and a release within one frame make both
+/// "down this frame" and "up this frame" true. A touch shows one phase per frame, so no phase may
+/// hide another: a touch that begins and ends within one frame is <see cref="TouchPhase.Began"/> in
+/// that frame and <see cref="TouchPhase.Ended"/> in the next; events for that finger after such a
+/// deferred end wait for the following frame too.
+/// </para>
+/// <para>
+/// With mouse-as-touch on, the held primary button is also touch 0 (began, moved, stationary,
+/// ended), so one-finger gestures work with a mouse; fingers of a touch screen are numbered from 1.
+/// </para>
 /// </summary>
 public sealed class Input
 {
@@ -15,18 +25,17 @@ public sealed class Input
     public const string ScrollAxis = "Mouse ScrollWheel";
 
     private const int MouseTouchId = 0;
+    private const int ButtonCount = 3;
     private readonly ConcurrentQueue<InputEvent> _queue = new();
-    private readonly bool[] _buttonHeld = new bool[3];
-    private readonly bool[] _buttonDown = new bool[3];
-    private readonly bool[] _buttonUp = new bool[3];
+    private readonly bool[] _buttonHeld = new bool[ButtonCount];
+    private readonly bool[] _buttonDown = new bool[ButtonCount];
+    private readonly bool[] _buttonUp = new bool[ButtonCount];
     private readonly HashSet<Key> _keysHeld = [];
     private readonly HashSet<Key> _keysDown = [];
     private readonly HashSet<Key> _keysUp = [];
-    private readonly Dictionary<int, Touch> _touches = [];
-    private readonly List<Touch> _frameTouches = [];
+    private readonly TouchTracker _touches = new();
     private readonly System.Text.StringBuilder _typed = new();
     private float _scroll;
-    private Vector2 _lastMouse;
 
     public Input(bool mouseAsTouch = true) => MouseAsTouch = mouseAsTouch;
 
@@ -39,29 +48,31 @@ public sealed class Input
     /// <summary>Characters typed this frame, in order; "\b" stands for backspace.</summary>
     public string inputString { get; private set; } = "";
 
-    public int touchCount => _frameTouches.Count;
+    public int touchCount => _touches.Current.Count;
 
     public bool touchSupported => MouseAsTouch;
 
     public bool mousePresent => true;
 
-    public Touch GetTouch(int index) => _frameTouches[index];
+    /// <summary>The touches of this frame, ordered by finger number.</summary>
+    public Touch GetTouch(int index) => _touches.Current[index];
 
-    public IReadOnlyList<Touch> Touches => _frameTouches;
+    public IReadOnlyList<Touch> Touches => _touches.Current;
 
-    public bool GetMouseButton(int button) => (uint)button < 3 && _buttonHeld[button];
+    public bool GetMouseButton(int button) => (uint)button < ButtonCount && _buttonHeld[button];
 
-    public bool GetMouseButtonDown(int button) => (uint)button < 3 && _buttonDown[button];
+    public bool GetMouseButtonDown(int button) => (uint)button < ButtonCount && _buttonDown[button];
 
-    public bool GetMouseButtonUp(int button) => (uint)button < 3 && _buttonUp[button];
+    public bool GetMouseButtonUp(int button) => (uint)button < ButtonCount && _buttonUp[button];
 
+    /// <summary>Held now, or pressed at some point this frame.</summary>
     public bool GetKey(Key key) => _keysHeld.Contains(key) || _keysDown.Contains(key);
 
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
     public bool GetKeyUp(Key key) => _keysUp.Contains(key);
 
-    public bool anyKeyDown => _keysDown.Count > 0 || _buttonDown.Any(b => b);
+    public bool anyKeyDown => _keysDown.Count > 0 || Array.IndexOf(_buttonDown, true) >= 0;
 
     /// <summary>The scroll axis ("Mouse ScrollWheel"): wheel steps this frame, positive away from the user.</summary>
     public float GetAxis(string axis) => axis == ScrollAxis ? _scroll : 0f;
@@ -69,7 +80,7 @@ public sealed class Input
     /// <summary>Queues an event for the next frame. Safe from any thread.</summary>
     public void Enqueue(InputEvent e) => _queue.Enqueue(e);
 
-    internal void BeginFrame(Screen screen)
+    internal void BeginFrame()
     {
         Array.Clear(_buttonDown);
         Array.Clear(_buttonUp);
@@ -77,69 +88,56 @@ public sealed class Input
         _keysUp.Clear();
         _typed.Clear();
         _scroll = 0;
-        _frameTouches.Clear();
 
-        // Touches that were still down last frame are stationary until an event moves them.
-        foreach (var id in _touches.Keys.ToArray())
+        _touches.BeginFrame();
+        if (!MouseAsTouch)
         {
-            var t = _touches[id];
-            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled)
-            {
-                _touches.Remove(id);
-            }
-            else
-            {
-                _touches[id] = t with { phase = TouchPhase.Stationary, deltaPosition = Vector2.Zero };
-            }
+            _touches.Forget(MouseTouchId);
         }
 
         while (_queue.TryDequeue(out var e))
         {
-            Apply(e, screen);
+            Apply(e);
         }
 
-        foreach (var t in _touches.Values.OrderBy(t => t.fingerId))
-        {
-            _frameTouches.Add(t);
-        }
-
-        inputString = _typed.ToString();
+        _touches.Publish();
+        inputString = _typed.Length == 0 ? "" : _typed.ToString();
     }
 
-    internal void EndFrame()
-    {
-    }
-
-    private void Apply(InputEvent e, Screen screen)
+    private void Apply(InputEvent e)
     {
         switch (e.Kind)
         {
             case InputEventKind.PointerMove:
-                SetMouse(e.Position);
+                MoveMouse(e.Position);
                 break;
-            case InputEventKind.ButtonDown when (uint)e.Button < 3:
-                SetMouse(e.Position);
+            case InputEventKind.ButtonDown when (uint)e.Button < ButtonCount:
+                MoveMouse(e.Position);
                 _buttonHeld[e.Button] = true;
                 _buttonDown[e.Button] = true;
                 if (e.Button == 0 && MouseAsTouch)
                 {
-                    TouchEvent(MouseTouchId, e.Position, TouchPhase.Began);
+                    _touches.Apply(MouseTouchId, e.Position, TouchPhase.Began);
                 }
 
                 break;
-            case InputEventKind.ButtonUp when (uint)e.Button < 3:
-                SetMouse(e.Position);
+            case InputEventKind.ButtonUp when (uint)e.Button < ButtonCount:
+                MoveMouse(e.Position);
                 _buttonHeld[e.Button] = false;
                 _buttonUp[e.Button] = true;
                 if (e.Button == 0 && MouseAsTouch)
                 {
-                    TouchEvent(MouseTouchId, e.Position, TouchPhase.Ended);
+                    _touches.Apply(MouseTouchId, e.Position, TouchPhase.Ended);
                 }
 
                 break;
             case InputEventKind.KeyDown:
-                _keysHeld.Add(e.Key);
-                _keysDown.Add(e.Key);
+                // A key already held is the keyboard's auto-repeat: it types again but is not a new press.
+                if (_keysHeld.Add(e.Key))
+                {
+                    _keysDown.Add(e.Key);
+                }
+
                 if (e.Key == Key.Backspace)
                 {
                     _typed.Append('\b');
@@ -157,44 +155,27 @@ public sealed class Input
                 _scroll += e.Scroll;
                 break;
             case InputEventKind.TouchDown:
-                TouchEvent(e.FingerId + 1, e.Position, TouchPhase.Began);
+                _touches.Apply(e.FingerId + 1, e.Position, TouchPhase.Began);
                 break;
             case InputEventKind.TouchMove:
-                TouchEvent(e.FingerId + 1, e.Position, TouchPhase.Moved);
+                _touches.Apply(e.FingerId + 1, e.Position, TouchPhase.Moved);
                 break;
             case InputEventKind.TouchUp:
-                TouchEvent(e.FingerId + 1, e.Position, TouchPhase.Ended);
+                _touches.Apply(e.FingerId + 1, e.Position, TouchPhase.Ended);
                 break;
             case InputEventKind.TouchCancel:
-                TouchEvent(e.FingerId + 1, e.Position, TouchPhase.Canceled);
+                _touches.Apply(e.FingerId + 1, e.Position, TouchPhase.Canceled);
                 break;
         }
-
-        _ = screen;
     }
 
-    private void SetMouse(Vector2 p)
+    private void MoveMouse(Vector2 p)
     {
-        var moved = p != _lastMouse;
-        _lastMouse = p;
+        var moved = p != new Vector2(mousePosition.X, mousePosition.Y);
         mousePosition = new Vector3(p, 0);
-        if (moved && MouseAsTouch && _buttonHeld[0] && _touches.ContainsKey(MouseTouchId))
+        if (moved && MouseAsTouch && _buttonHeld[0])
         {
-            TouchEvent(MouseTouchId, p, TouchPhase.Moved);
-        }
-    }
-
-    private void TouchEvent(int id, Vector2 p, TouchPhase phase)
-    {
-        if (_touches.TryGetValue(id, out var old))
-        {
-            // A touch that began this frame stays "began" even if it moves; an end always wins.
-            var keep = old.phase == TouchPhase.Began && phase == TouchPhase.Moved ? TouchPhase.Began : phase;
-            _touches[id] = new Touch(id, p, old.deltaPosition + (p - old.position), keep);
-        }
-        else if (phase is TouchPhase.Began)
-        {
-            _touches[id] = new Touch(id, p, Vector2.Zero, phase);
+            _touches.Apply(MouseTouchId, p, TouchPhase.Moved);
         }
     }
 }

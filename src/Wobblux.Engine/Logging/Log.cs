@@ -12,39 +12,32 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
 /// The engine's log: information, warning and error lines to the console and, when set, to a log
-/// file. Tests capture the lines through <see cref="Lines"/> or <see cref="LineWritten"/>.
+/// file, each file line stamped with the local time and the level. Tests capture the exact texts
+/// through <see cref="Lines"/> or <see cref="LineWritten"/>.
 /// </summary>
 public sealed class Log
 {
+    /// <summary>A log file that has grown past this many bytes is moved aside as "NAME.1" when a log opens it.</summary>
+    public const long RotateAtBytes = 1 << 20;
+
+    private const int KeptLines = 10_000;
     private readonly List<LogLine> _lines = [];
     private readonly Lock _gate = new();
-    private readonly string? _filePath;
 
     public Log(string? filePath = null)
     {
-        _filePath = filePath;
-        if (filePath is not null)
-        {
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            }
-            catch (IOException)
-            {
-                _filePath = null;
-            }
-            catch (UnauthorizedAccessException)
-            {
-                _filePath = null;
-            }
-        }
+        FilePath = filePath is null ? null : Prepare(filePath);
     }
+
+    /// <summary>The file lines go to, or null when there is none (or it could not be prepared).</summary>
+    public string? FilePath { get; }
 
     /// <summary>Write lines to standard output too (on by default; tests turn it off).</summary>
     public bool EchoToConsole { get; set; } = true;
 
     public event Action<LogLine>? LineWritten;
 
+    /// <summary>The lines written so far (the latest ones, when very many were written).</summary>
     public IReadOnlyList<LogLine> Lines
     {
         get
@@ -69,9 +62,9 @@ public sealed class Log
         lock (_gate)
         {
             _lines.Add(line);
-            if (_lines.Count > 10_000)
+            if (_lines.Count > KeptLines)
             {
-                _lines.RemoveRange(0, 5_000);
+                _lines.RemoveRange(0, KeptLines / 2);
             }
 
             var tag = level switch { LogLevel.Warning => "warning", LogLevel.Error => "error", _ => "info" };
@@ -80,13 +73,13 @@ public sealed class Log
                 (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine($"[{tag}] {text}");
             }
 
-            if (_filePath is not null)
+            if (FilePath is not null)
             {
                 try
                 {
-                    File.AppendAllText(_filePath, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {text}\n");
+                    File.AppendAllText(FilePath, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {text}\n");
                 }
-                catch (IOException)
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
                     // A full disk or a locked file must not stop the app; the console still has the line.
                 }
@@ -94,5 +87,27 @@ public sealed class Log
         }
 
         LineWritten?.Invoke(line);
+    }
+
+    /// <summary>Creates the file's folder and moves a large old file aside; null when the folder can't be made.</summary>
+    private static string? Prepare(string filePath)
+    {
+        try
+        {
+            var full = Path.GetFullPath(filePath);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var existing = new FileInfo(full);
+            if (existing.Exists && existing.Length > RotateAtBytes)
+            {
+                File.Move(full, full + ".1", overwrite: true);
+            }
+
+            return full;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"[warning] The log file '{filePath}' can't be written: {ex.Message}");
+            return null;
+        }
     }
 }

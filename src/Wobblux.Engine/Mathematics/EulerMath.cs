@@ -23,15 +23,15 @@ public static class EulerMath
     public static Vector3 FromQuaternion(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Rotation matrix entries of R = Ry * Rx * Rz (column-vector form).
+        // Entries of the rotation matrix R = Ry * Rx * Rz (column vectors), named mRowColumn.
         var m12 = 2f * ((q.Y * q.Z) - (q.W * q.X));
-        var sinX = Math.Clamp(-m12, -1f, 1f);
-        var x = MathF.Asin(sinX);
+        var m02 = 2f * ((q.X * q.Z) + (q.W * q.Y));
+        var m22 = 1f - (2f * ((q.X * q.X) + (q.Y * q.Y)));
+        var cosX = MathF.Sqrt((m02 * m02) + (m22 * m22));
+        var x = MathF.Atan2(-m12, cosX);
         float y, z;
-        if (MathF.Abs(sinX) < 0.99999f)
+        if (cosX > 1e-4f)
         {
-            var m02 = 2f * ((q.X * q.Z) + (q.W * q.Y));
-            var m22 = 1f - (2f * ((q.X * q.X) + (q.Y * q.Y)));
             var m10 = 2f * ((q.X * q.Y) + (q.W * q.Z));
             var m11 = 1f - (2f * ((q.X * q.X) + (q.Z * q.Z)));
             y = MathF.Atan2(m02, m22);
@@ -39,10 +39,11 @@ public static class EulerMath
         }
         else
         {
-            // Gimbal lock: x is ±90°, fold the whole remaining turn into y.
+            // Gimbal lock: x is ±90°, so only y ∓ z is defined; fold the whole turn into y.
+            // With z = 0 the first row of R is (cos y, sin y sin x, 0).
             var m01 = 2f * ((q.X * q.Y) - (q.W * q.Z));
             var m00 = 1f - (2f * ((q.Y * q.Y) + (q.Z * q.Z)));
-            y = MathF.Atan2(-m01 * sinX, m00);
+            y = MathF.Atan2(m01 * MathF.Sign(-m12), m00);
             z = 0f;
         }
 

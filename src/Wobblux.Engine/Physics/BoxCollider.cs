@@ -2,13 +2,20 @@ using System.Numerics;
 
 namespace Wobblux.Engine;
 
-/// <summary>A box in the object's local space, given by centre and size, turned and scaled with the object.</summary>
+/// <summary>
+/// A box given by centre and size in the object's local space, turned and scaled with the object.
+/// A size or scale of 0 on one axis makes a flat box, which rays still hit from either side.
+/// </summary>
 public sealed class BoxCollider : Collider
 {
     public Vector3 center { get; set; }
 
     public Vector3 size { get; set; } = Vector3.One;
 
+    /// <summary>
+    /// The ray's entry into the box within <paramref name="maxDistance"/>. A ray that starts inside
+    /// the box does not hit it.
+    /// </summary>
     public override bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
     {
         hit = default;
@@ -17,25 +24,27 @@ public sealed class BoxCollider : Collider
             return false;
         }
 
-        // Work in the box's local space, where it is axis-aligned; distances are measured back in world units.
-        var toLocal = Transform.WorldToLocalMatrix;
-        var localOrigin = Vector3.Transform(ray.origin, toLocal);
-        var localDir = Vector3.TransformNormal(ray.direction, toLocal);
-        var half = Vector3.Abs(size) / 2f;
-        var min = center - half;
-        var max = center + half;
+        // Slabs along the box's world axes: the world rotation turns them and the world scale sizes
+        // them, so a zero scale flattens the box instead of making the space singular.
+        var rotation = Transform.Rotation;
+        var halfExtents = Vector3.Abs(size * Transform.LossyScale) / 2f;
+        var boxCentre = Transform.TransformPoint(center);
+        var toOrigin = ray.origin - boxCentre;
 
-        var tMin = float.NegativeInfinity;
-        var tMax = float.PositiveInfinity;
-        var normalAxis = -1;
-        var normalSign = 0f;
+        var entry = float.NegativeInfinity;
+        var exit = float.PositiveInfinity;
+        var entryNormal = Vector3.Zero;
         for (var axis = 0; axis < 3; axis++)
         {
-            var o = localOrigin[axis];
-            var d = localDir[axis];
+            var unit = Vector3.Zero;
+            unit[axis] = 1f;
+            var worldAxis = Vector3.Transform(unit, rotation);
+            var o = Vector3.Dot(toOrigin, worldAxis);
+            var d = Vector3.Dot(ray.direction, worldAxis);
+            var h = halfExtents[axis];
             if (MathF.Abs(d) < 1e-9f)
             {
-                if (o < min[axis] || o > max[axis])
+                if (o < -h || o > h)
                 {
                     return false;
                 }
@@ -43,51 +52,30 @@ public sealed class BoxCollider : Collider
                 continue;
             }
 
-            var t1 = (min[axis] - o) / d;
-            var t2 = (max[axis] - o) / d;
-            var sign = -1f;
-            if (t1 > t2)
+            // The face met first is the one the ray runs into, whose normal points against the ray.
+            var tNear = ((d > 0 ? -h : h) - o) / d;
+            var tFar = ((d > 0 ? h : -h) - o) / d;
+            var normal = d > 0 ? -worldAxis : worldAxis;
+
+            if (tNear > entry)
             {
-                (t1, t2) = (t2, t1);
-                sign = 1f;
+                entry = tNear;
+                entryNormal = normal;
             }
 
-            if (t1 > tMin)
-            {
-                tMin = t1;
-                normalAxis = axis;
-                normalSign = sign;
-            }
-
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax)
+            exit = MathF.Min(exit, tFar);
+            if (entry > exit)
             {
                 return false;
             }
         }
 
-        var tLocal = tMin >= 0 ? tMin : tMax;
-        if (tLocal < 0)
+        if (entry < 0f || entry > maxDistance || entryNormal == Vector3.Zero)
         {
             return false;
         }
 
-        var localPoint = localOrigin + (localDir * tLocal);
-        var worldPoint = Transform.TransformPoint(localPoint);
-        var distance = Vector3.Distance(ray.origin, worldPoint);
-        if (distance > maxDistance)
-        {
-            return false;
-        }
-
-        var localNormal = Vector3.Zero;
-        if (normalAxis >= 0 && tMin >= 0)
-        {
-            localNormal[normalAxis] = normalSign;
-        }
-
-        var worldNormal = localNormal == Vector3.Zero ? -ray.direction : Vector3.Normalize(Transform.TransformDirection(localNormal));
-        hit = new RaycastHit(this, distance, worldPoint, worldNormal);
+        hit = new RaycastHit(this, entry, ray.GetPoint(entry), entryNormal);
         return true;
     }
 }

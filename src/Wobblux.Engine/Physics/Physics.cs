@@ -1,6 +1,9 @@
 namespace Wobblux.Engine;
 
-/// <summary>Ray casts against the colliders of the current scene.</summary>
+/// <summary>
+/// Ray casts against the colliders of the current scene. Disabled colliders, inactive objects and
+/// objects marked for destruction are not hit. Distances are measured from the ray's origin.
+/// </summary>
 public sealed class Physics
 {
     private readonly World _world;
@@ -14,7 +17,7 @@ public sealed class Physics
         var found = false;
         foreach (var c in _world.Scene.LiveComponents)
         {
-            if (c is Collider col && col.IsActiveAndEnabled && !col.IsDestroyPending && col.Raycast(ray, out var h, maxDistance) && (!found || h.distance < hit.distance))
+            if (IsHit(c, ray, maxDistance, out var h) && (!found || h.distance < hit.distance))
             {
                 hit = h;
                 found = true;
@@ -30,13 +33,54 @@ public sealed class Physics
         var hits = new List<RaycastHit>();
         foreach (var c in _world.Scene.LiveComponents)
         {
-            if (c is Collider col && col.IsActiveAndEnabled && !col.IsDestroyPending && col.Raycast(ray, out var h, maxDistance))
+            if (IsHit(c, ray, maxDistance, out var h))
             {
                 hits.Add(h);
             }
         }
 
-        hits.Sort((a, b) => a.distance.CompareTo(b.distance));
+        hits.Sort(static (a, b) => a.distance.CompareTo(b.distance));
         return hits;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the nearest hits, nearest first, and returns how many it
+    /// wrote; hits beyond the array's length are dropped. Allocates nothing.
+    /// </summary>
+    public int RaycastAll(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity)
+    {
+        var count = 0;
+        foreach (var c in _world.Scene.LiveComponents)
+        {
+            if (!IsHit(c, ray, maxDistance, out var h))
+            {
+                continue;
+            }
+
+            // Insertion into the sorted prefix; the farthest falls off a full array.
+            var i = count < results.Length ? count++ : results.Length;
+            while (i > 0 && results[i - 1].distance > h.distance)
+            {
+                if (i < results.Length)
+                {
+                    results[i] = results[i - 1];
+                }
+
+                i--;
+            }
+
+            if (i < results.Length)
+            {
+                results[i] = h;
+            }
+        }
+
+        return count;
+    }
+
+    private static bool IsHit(Component c, Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        return c is Collider col && col.IsActiveAndEnabled && !col.IsLeaving && col.Raycast(ray, out hit, maxDistance);
     }
 }

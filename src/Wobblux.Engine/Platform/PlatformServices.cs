@@ -1,9 +1,9 @@
 namespace Wobblux.Engine;
 
 /// <summary>
-/// The platform services a world offers: permissions, device cameras, messages by name, and (in
-/// later pieces) the data directory, the desktop opener and the platform's identity. Tests swap
-/// parts of it.
+/// The platform services a world offers: permissions, device cameras, messages by name, the
+/// private data directory, the application services, the picture gallery and image sharing.
+/// Tests swap parts of it.
 /// </summary>
 public class PlatformServices
 {
@@ -11,6 +11,10 @@ public class PlatformServices
     {
         World = world;
         Messaging = new Messaging(world);
+        DataDirectory = world.DataDirectory;
+        Application = new Application(world);
+        Gallery = new DesktopGallery(world);
+        Sharing = new ImageSharing(world);
     }
 
     protected World World { get; }
@@ -20,6 +24,20 @@ public class PlatformServices
     public DeviceCameras Cameras { get; } = new();
 
     public Messaging Messaging { get; }
+
+    /// <summary>
+    /// The app's private per-user data directory (not created here): <see cref="WorldOptions.DataDirectory"/>
+    /// when set, else the desktop's convention (<see cref="UserDataDirectory"/>).
+    /// </summary>
+    public string DataDirectory { get; }
+
+    public Application Application { get; }
+
+    /// <summary>The picture gallery: albums in the user's Pictures folder and the image picker.</summary>
+    public DesktopGallery Gallery { get; }
+
+    /// <summary>Hands pictures to the desktop's default image application.</summary>
+    public ImageSharing Sharing { get; }
 
     /// <summary>Called at the frame's input phase: device frames and queued messages are handed over once per frame.</summary>
     public virtual void BeginFrame()

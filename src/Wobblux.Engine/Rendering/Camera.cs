@@ -61,8 +61,12 @@ public sealed class Camera : Component
 
     public Vector3 ScreenToWorldPoint(Vector3 screenPoint) => CameraMath.ScreenToWorldPoint(this, screenPoint);
 
-    /// <summary>World to view space for the backend: the camera sits at the origin looking along +z.</summary>
-    public Matrix4x4 WorldToCameraMatrix => Transform.WorldToLocalMatrix;
+    /// <summary>
+    /// World to view space for the backend: the camera sits at the origin looking along +z. Only the
+    /// camera's position and rotation count, not its scale, as in the screen conversions.
+    /// </summary>
+    public Matrix4x4 WorldToCameraMatrix =>
+        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
 
     /// <summary>
     /// View space to clip space, for row vectors like every matrix here. View space is left-handed

@@ -25,9 +25,18 @@ public sealed class Resources
     /// <summary>The font that stands in for the built-in "Arial.ttf".</summary>
     public Font DefaultFont { get; }
 
-    /// <summary>The full path of a packaged file with one of the extensions, or null.</summary>
+    /// <summary>
+    /// The full path of a packaged file with one of the extensions, or null. Paths that would leave
+    /// the resource folder (absolute ones, ".." parts) find nothing.
+    /// </summary>
     public string? FindFile(string path, params string[] extensions)
     {
+        if (!Files.IsSafeRelativeName(path))
+        {
+            _log.Warning($"Resource '{path}' was not looked up: resource paths stay inside the resource folder.");
+            return null;
+        }
+
         foreach (var ext in extensions)
         {
             var full = Path.Combine(Root, path + ext);

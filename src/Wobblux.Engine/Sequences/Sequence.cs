@@ -12,14 +12,15 @@ public enum SequenceState
 /// <summary>
 /// A timed sequence: a C# iterator run by the world, one step per resume. The owner's disable
 /// or destruction stops it. Yield <c>null</c> for the next frame, <see cref="WaitForEndOfFrame"/>,
-/// <see cref="WaitForSeconds"/>, <see cref="WaitUntil"/>, another <see cref="Sequence"/> or an
-/// <see cref="IAsyncOperation"/>.
+/// <see cref="WaitForSeconds"/>, <see cref="WaitUntil"/>, another <see cref="Sequence"/> (resumed
+/// right when that one finishes), an <see cref="IAsyncOperation"/>, or a nested iterator, which runs
+/// as a sequence of its own that this one waits for (stopping this one stops it too).
 /// </summary>
 public sealed class Sequence : IAsyncOperation
 {
-    private readonly SequenceRunner _runner;
+    private readonly SequenceRunner? _runner;
 
-    internal Sequence(SequenceRunner runner, Component? owner, IEnumerator routine)
+    internal Sequence(SequenceRunner? runner, Component? owner, IEnumerator? routine)
     {
         _runner = runner;
         Owner = owner;
@@ -32,22 +33,36 @@ public sealed class Sequence : IAsyncOperation
 
     public bool IsDone => State != SequenceState.Running;
 
-    internal IEnumerator Routine { get; }
+    internal IEnumerator? Routine { get; }
 
     internal object? Wait { get; set; }
 
+    /// <summary>The frame in which the sequence last yielded.</summary>
     internal int WaitFrame { get; set; }
 
+    /// <summary>The resume phase in which the sequence last yielded.</summary>
     internal int WaitPhase { get; set; }
 
-    internal float WaitUntilTime { get; set; }
+    internal double WaitUntilTime { get; set; }
+
+    /// <summary>The sequence run for a nested iterator this one yielded, while it waits for it.</summary>
+    internal Sequence? Nested { get; set; }
+
+    /// <summary>Sequences that yielded this one; they resume the moment it finishes.</summary>
+    internal List<Sequence>? Waiters { get; set; }
+
+    /// <summary>A sequence that never ran, for a start that was refused.</summary>
+    internal static Sequence Refused(Component? owner) => new(null, owner, null) { State = SequenceState.Stopped };
 
     public void Stop()
     {
-        if (State == SequenceState.Running)
+        if (State != SequenceState.Running)
         {
-            State = SequenceState.Stopped;
-            _runner.Remove(this);
+            return;
         }
+
+        State = SequenceState.Stopped;
+        _runner?.Remove(this);
+        Nested?.Stop();
     }
 }

@@ -3,12 +3,20 @@ using System.Collections;
 namespace Wobblux.Engine;
 
 /// <summary>
-/// Runs the world's timed sequences. Sequences waiting for a frame, seconds, a condition or another
-/// operation resume in the frame's sequence phase (after Update); those waiting for the end of the
-/// frame resume after rendering and the GUI passes. A sequence resumes at most once per phase.
+/// Runs the world's timed sequences. A started sequence runs its first step inside the start call.
+/// After that, every wait except <see cref="WaitForEndOfFrame"/> resumes in the sequence phase of a
+/// later frame (after Update), the first one in which it is over: the next frame for <c>null</c>,
+/// the first frame whose clock has reached the end for seconds, the first in which the condition
+/// holds or the operation is done for the others. A sequence waiting for another sequence resumes
+/// the moment that one finishes, in the same phase. <see cref="WaitForEndOfFrame"/> resumes in the
+/// end-of-frame phase of the frame it was yielded in, or of the next frame when it was yielded in
+/// that phase itself. Sequences resume in the order they were started.
 /// </summary>
 public sealed class SequenceRunner
 {
+    /// <summary>Slack for comparing the frame clock with a wait's end, so float steps that add up to the wait are not a frame late.</summary>
+    private const double TimeTolerance = 1e-5;
+
     private readonly World _world;
     private readonly List<Sequence> _running = [];
     private int _phaseStamp;
@@ -19,6 +27,19 @@ public sealed class SequenceRunner
 
     public Sequence Start(Component? owner, IEnumerator routine)
     {
+        if (routine is null)
+        {
+            _world.Log.Error("A sequence couldn't be started: it has no routine.");
+            return Sequence.Refused(owner);
+        }
+
+        if (owner is not null && !owner.IsActiveAndEnabled)
+        {
+            var name = owner.IsDestroyed ? "a destroyed object" : $"'{owner.SceneObject.Name}'";
+            _world.Log.Warning($"A sequence of {owner.GetType().Name} couldn't be started because {name} is inactive or disabled.");
+            return Sequence.Refused(owner);
+        }
+
         var seq = new Sequence(this, owner, routine);
         _running.Add(seq);
         Advance(seq);
@@ -27,11 +48,11 @@ public sealed class SequenceRunner
 
     public void StopAll(Component owner)
     {
-        foreach (var s in _running.ToArray())
+        for (var i = _running.Count - 1; i >= 0; i--)
         {
-            if (ReferenceEquals(s.Owner, owner))
+            if (i < _running.Count && ReferenceEquals(_running[i].Owner, owner))
             {
-                s.Stop();
+                _running[i].Stop();
             }
         }
     }
@@ -59,6 +80,7 @@ public sealed class SequenceRunner
             return;
         }
 
+        // Sequences started during this phase wait for the next one, so only those running now are visited.
         var snapshot = System.Buffers.ArrayPool<Sequence>.Shared.Rent(count);
         _running.CopyTo(0, snapshot, 0, count);
         try
@@ -83,39 +105,60 @@ public sealed class SequenceRunner
     {
         if (s.WaitPhase == _phaseStamp)
         {
-            // Started or resumed earlier in this same phase: wait for the next one.
+            return false;
+        }
+
+        if (s.Wait is WaitForEndOfFrame)
+        {
+            return endOfFrame;
+        }
+
+        if (endOfFrame || s.WaitFrame >= _world.Time.frameCount)
+        {
             return false;
         }
 
         return s.Wait switch
         {
-            WaitForEndOfFrame => endOfFrame,
-            _ when endOfFrame => false,
-            null => s.WaitFrame < _world.Time.frameCount,
-            WaitForSeconds => _world.Time.time >= s.WaitUntilTime,
-            WaitUntil until => until.Condition(),
+            null => true,
+            WaitForSeconds => _world.Time.timeAsDouble + TimeTolerance >= s.WaitUntilTime,
+            WaitUntil until => ConditionHolds(s, until),
             IAsyncOperation op => op.IsDone,
             _ => true,
         };
     }
 
+    private bool ConditionHolds(Sequence s, WaitUntil until)
+    {
+        try
+        {
+            return until.Condition();
+        }
+        catch (Exception ex)
+        {
+            _world.Log.Error($"{Describe(s)} stopped: its wait condition failed: {ex}");
+            s.Stop();
+            return false;
+        }
+    }
+
     private void Advance(Sequence s)
     {
-        if (s.Owner is { } owner && (owner.IsDestroyed || !owner.IsActiveAndEnabled))
+        if (s.Owner is { } owner && !owner.IsActiveAndEnabled)
         {
             s.Stop();
             return;
         }
 
+        s.Nested = null;
         bool more;
         try
         {
-            more = s.Routine.MoveNext();
+            more = s.Routine!.MoveNext();
         }
         catch (Exception ex)
         {
-            var where = s.Owner is null ? "a sequence" : $"a sequence of {s.Owner.GetType().Name} on '{s.Owner.SceneObject.Name}'";
-            _world.Log.Error($"{where} failed: {ex}");
+            _world.Log.Error($"{Describe(s)} failed: {ex}");
             more = false;
         }
 
@@ -128,20 +171,47 @@ public sealed class SequenceRunner
         {
             s.State = SequenceState.Finished;
             Remove(s);
+            ResumeWaiters(s);
             return;
         }
 
-        s.Wait = s.Routine.Current;
+        s.Wait = s.Routine!.Current;
         s.WaitFrame = _world.Time.frameCount;
         s.WaitPhase = _phaseStamp;
         if (s.Wait is WaitForSeconds w)
         {
-            s.WaitUntilTime = _world.Time.time + w.Seconds;
+            s.WaitUntilTime = _world.Time.timeAsDouble + w.Seconds;
         }
         else if (s.Wait is IEnumerator nested)
         {
-            // A nested iterator runs as its own sequence; this one waits for it.
-            s.Wait = Start(s.Owner, nested);
+            var child = Start(s.Owner, nested);
+            s.Nested = child;
+            s.Wait = child;
+        }
+
+        if (s.Wait is Sequence { IsDone: false } awaited)
+        {
+            (awaited.Waiters ??= []).Add(s);
         }
     }
+
+    private void ResumeWaiters(Sequence finished)
+    {
+        if (finished.Waiters is not { } waiters)
+        {
+            return;
+        }
+
+        finished.Waiters = null;
+        foreach (var w in waiters)
+        {
+            if (w.State == SequenceState.Running && ReferenceEquals(w.Wait, finished))
+            {
+                Advance(w);
+            }
+        }
+    }
+
+    private static string Describe(Sequence s) =>
+        s.Owner is null ? "A sequence" : $"A sequence of {s.Owner.GetType().Name} on '{s.Owner.SceneObject.Name}'";
 }

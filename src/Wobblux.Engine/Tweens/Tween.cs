@@ -8,15 +8,20 @@ public enum TweenState
 }
 
 /// <summary>
-/// A running timed change of one value. The start value is read when the tween is created; each
-/// frame the value is set from the eased fraction, and at the end exactly to the target, then the
-/// end callback runs. Several tweens may drive the same value at once; the one created last is
-/// applied last in a frame.
+/// A running timed change of one value. The start value is read when the tween is created; in the
+/// tween phase of every frame from then on (the creation frame too, when the tween was made before
+/// that phase) the time advances by the frame's step and the value is set from the eased fraction,
+/// never rounded; at the end it is set exactly to the target, then the end callback runs once.
+/// Several tweens may drive the same value at once; the one created last is applied last in a frame.
 /// </summary>
 public sealed class Tween
 {
+    /// <summary>Slack for float frame steps that add up to the duration, so the end is not a frame late.</summary>
+    private const double TimeTolerance = 1e-5;
+
     private readonly Action<float> _apply;
     private Action? _onComplete;
+    private double _elapsed;
 
     internal Tween(SceneObject? owner, float duration, Easing easing, Action<float> apply)
     {
@@ -33,7 +38,7 @@ public sealed class Tween
 
     public Easing Easing { get; }
 
-    public float Elapsed { get; private set; }
+    public float Elapsed => (float)_elapsed;
 
     public TweenState State { get; private set; }
 
@@ -44,6 +49,7 @@ public sealed class Tween
         return this;
     }
 
+    /// <summary>Stops where it is; the end callback does not run.</summary>
     public void Stop()
     {
         if (State == TweenState.Running)
@@ -66,10 +72,20 @@ public sealed class Tween
             return false;
         }
 
-        Elapsed += dt;
-        var t = Duration <= 0f ? 1f : Math.Min(1f, Elapsed / Duration);
-        _apply(t >= 1f ? 1f : EasingFunctions.Apply(Easing, t));
-        if (t < 1f)
+        _elapsed += dt;
+        var finished = _elapsed + TimeTolerance >= Duration;
+        try
+        {
+            _apply(finished ? 1f : EasingFunctions.Apply(Easing, (float)(_elapsed / Duration)));
+        }
+        catch (Exception ex)
+        {
+            log.Error($"A tween failed and was stopped: {ex}");
+            State = TweenState.Stopped;
+            return false;
+        }
+
+        if (!finished)
         {
             return true;
         }

@@ -4,14 +4,15 @@ namespace Wobblux.Engine;
 public sealed class TweenRunner
 {
     private readonly List<Tween> _running = [];
-    private Log? _log;
+    private readonly Log _log;
+
+    public TweenRunner(Log? log = null) => _log = log ?? new Log { EchoToConsole = false };
 
     public int Count => _running.Count;
 
     /// <summary>Starts a tween that calls <paramref name="apply"/> with the eased fraction 0..1.</summary>
     public Tween Start(SceneObject? owner, float duration, Easing easing, Action<float> apply)
     {
-        _log ??= owner?.World.Log;
         var tween = new Tween(owner, duration, easing, apply);
         _running.Add(tween);
         return tween;
@@ -19,14 +20,13 @@ public sealed class TweenRunner
 
     internal void Advance(float dt)
     {
-        var log = _log ?? new Log();
+        // Tweens started by an end step join the list and first advance in the next frame.
         var count = _running.Count;
         var write = 0;
         for (var i = 0; i < _running.Count; i++)
         {
             var tween = _running[i];
-            var keep = i >= count || tween.Advance(dt, log);
-            if (keep)
+            if (i >= count || tween.Advance(dt, _log))
             {
                 _running[write++] = tween;
             }

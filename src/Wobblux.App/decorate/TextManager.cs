@@ -1,0 +1,23 @@
+using Wobblux.Engine;
+
+namespace Wobblux.App.Decorate;
+
+/// <summary>
+/// The text layer over the frozen photo. Until the layer's own work lands it holds no items and
+/// offers only the contract the page flow controller calls.
+/// </summary>
+public sealed class TextManager : Component
+{
+    /// <summary>Whether the layer holds uncommitted work.</summary>
+    public bool isNeedApply => false;
+
+    /// <summary>Switches the layer into or out of working mode, clearing its pending work.</summary>
+    public void setWork(bool work)
+    {
+    }
+
+    /// <summary>Destroys every item of the layer, committed or not.</summary>
+    public void ClearAll()
+    {
+    }
+}

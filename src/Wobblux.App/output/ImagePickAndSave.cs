@@ -1,0 +1,268 @@
+using System.Collections;
+using System.Globalization;
+using Wobblux.Engine;
+
+namespace Wobblux.App.Output;
+
+/// <summary>
+/// The bridge to the picture gallery: saves pictures into albums under time-stamped PNG names,
+/// captures the screen or one camera into the gallery, opens the image picker, and turns the
+/// gallery's answers ("OnPickComplete", "OnSaveComplete", "OnFailure", sent by name to the object
+/// that holds this component) into its three events.
+/// </summary>
+public sealed class ImagePickAndSave : Component
+{
+    /// <summary>Album of every screen capture.</summary>
+    public const string CaptureAlbum = "ImagePickerAndSaver";
+
+    private const string CaptureFileName = "screenShot.png";
+    private const string TimeStampFormat = "yyyyMMddHHmmss";
+
+    private DesktopGallery? mIps;
+
+    public delegate void PickDelegate(string path);
+
+    public delegate void SaveDelegate(string path);
+
+    public delegate void ErrorDelegate(string message);
+
+    /// <summary>Raised with the absolute path of a picked picture.</summary>
+    public event PickDelegate? PickCompleted;
+
+    /// <summary>Raised with the path of a saved picture: by every save here and by every "OnSaveComplete" answer.</summary>
+    public event SaveDelegate? SaveCompleted;
+
+    /// <summary>Raised with the gallery's failure message.</summary>
+    public event ErrorDelegate? Failed;
+
+    /// <summary>The clock of the time stamps in file names (the local time of the desktop unless a test sets one).</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    private DesktopGallery IPS => mIps ??= World.Platform.Gallery;
+
+    /// <summary>Opens the image picker; the pick arrives as <see cref="PickCompleted"/>.</summary>
+    public void Browse() => Browse("Select", "", 1024);
+
+    /// <summary>The desktop picker hands over the picked file itself, so there is nothing to crop.</summary>
+    public void Crop()
+    {
+    }
+
+    public void OpenCamera() => IPS.OpenCamera();
+
+    /// <summary>Saves the whole screen, user interface included, as it stands at the end of this frame.</summary>
+    public void CaptureScreen() => StartSequence(CaptureScreenByRect(new Rect(0, 0, World.Screen.width, World.Screen.height)));
+
+    /// <summary>Saves part of the screen at the end of this frame, after checking and clamping the rectangle.</summary>
+    public void CaptureScreen(Rect rect)
+    {
+        if (CheckRect(rect) is { } checkedRect)
+        {
+            StartSequence(CaptureScreenByRect(checkedRect));
+        }
+    }
+
+    /// <summary>Renders <paramref name="tarCam"/> alone (no user interface) at screen size and saves it, at once.</summary>
+    public void CaptureScreenWithNoUI(Camera? tarCam) => CaptureCamera(tarCam, new Rect(0, 0, World.Screen.width, World.Screen.height));
+
+    /// <summary>Like <see cref="CaptureScreenWithNoUI(Camera?)"/>, saving only the checked and clamped rectangle.</summary>
+    public void CaptureScreenWithNoUI(Camera? tarCam, Rect rect)
+    {
+        if (CheckRect(rect) is { } checkedRect)
+        {
+            CaptureCamera(tarCam, checkedRect);
+        }
+    }
+
+    /// <summary>
+    /// Saves <paramref name="image"/> as a PNG into the album <paramref name="directoryName"/> as the
+    /// base name, "_", the local time "yyyyMMddHHmmss" and ".png"; a ".png", ".jpg" or ".jpeg" ending
+    /// (in exactly that case) is dropped from <paramref name="filename"/> first.
+    /// </summary>
+    public void SaveToGallery(Texture2D? image, string directoryName, string filename)
+    {
+        if (image == null)
+        {
+            Log.Error("Texture2d image in SaveToGallery Func is null or empty!");
+            return;
+        }
+
+        if (filename.EndsWith(".png", StringComparison.Ordinal) || filename.EndsWith(".jpg", StringComparison.Ordinal))
+        {
+            filename = filename[..^4];
+        }
+        else if (filename.EndsWith(".jpeg", StringComparison.Ordinal))
+        {
+            filename = filename[..^5];
+        }
+
+        filename += "_" + Clock.GetLocalNow().ToString(TimeStampFormat, CultureInfo.InvariantCulture);
+        SaveToGallery(image.EncodeToPNG(), directoryName, filename + ".png");
+    }
+
+    /// <summary>
+    /// Announces an existing file to the desktop, raises <see cref="SaveCompleted"/> and logs it.
+    /// A failing announcement goes to the caller, and then nothing is raised or logged.
+    /// </summary>
+    public void SaveToGallery(string path)
+    {
+        IPS.MediaScanFile(path);
+        SaveCompleted?.Invoke(path);
+        Log.Info("Saved to gallery: " + path);
+    }
+
+    public void OnPickComplete(string path) => PickCompleted?.Invoke(path);
+
+    public void OnSaveComplete(string path) => SaveCompleted?.Invoke(path);
+
+    public void OnFailure(string message) => Failed?.Invoke(message);
+
+    /// <summary>Waits, testing at each end of frame, until a file exists at <paramref name="path"/>, then reports it saved.</summary>
+    internal IEnumerator SaveTextureToPC(string path)
+    {
+        while (!File.Exists(path))
+        {
+            yield return WaitForEndOfFrame.Instance;
+        }
+
+        SaveCompleted?.Invoke(path);
+    }
+
+    private void Browse(string title, string outputFileName, int maxSize) => IPS.Browse(title, outputFileName, maxSize);
+
+    private void SaveToGallery(byte[]? mediaBytes, string directoryName, string filename)
+    {
+        if (mediaBytes is null || mediaBytes.Length == 0)
+        {
+            Log.Error("image bytes in SaveToGallery Func is null or empty!");
+            return;
+        }
+
+        if (GetLocalPath(directoryName, filename) is not { } path)
+        {
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(path, mediaBytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The picture couldn't be written to '{path}': {ex.Message}");
+            return;
+        }
+
+        SaveToGallery(path);
+    }
+
+    /// <summary>
+    /// The full path for a new file of the album: the name as given, or, when it holds "{0}", the
+    /// first free name with "{0}" numbered from 1. Null when the album is refused or the name is not a
+    /// plain file name.
+    /// </summary>
+    private string? GetLocalPath(string directoryName, string filename)
+    {
+        if (IPS.GetFilePath(directoryName) is not { } dir)
+        {
+            return null;
+        }
+
+        if (Path.GetFileName(filename) != filename || filename is "" or "." or "..")
+        {
+            Log.Error($"The file name '{filename}' was refused: a picture is saved directly inside its album.");
+            return null;
+        }
+
+        if (!filename.Contains("{0}", StringComparison.Ordinal))
+        {
+            return Path.Combine(dir, filename);
+        }
+
+        for (var n = 1; ; n++)
+        {
+            var candidate = Path.Combine(dir, filename.Replace("{0}", n.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+            if (!File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+    }
+
+    /// <summary>Takes absolute values, refuses a rectangle that starts off the screen, and cuts one that reaches past its edge.</summary>
+    private Rect? CheckRect(Rect rect)
+    {
+        var w = World.Screen.width;
+        var h = World.Screen.height;
+        var x = Math.Abs(rect.x);
+        var y = Math.Abs(rect.y);
+        var width = Math.Abs(rect.width);
+        var height = Math.Abs(rect.height);
+        if (x >= w || y >= h)
+        {
+            Log.Error("Error: the capture rect is out of the bounds ,please check it ");
+            return null;
+        }
+
+        if (x + width > w)
+        {
+            width = w - x;
+        }
+
+        if (y + height > h)
+        {
+            height = h - y;
+        }
+
+        return new Rect(x, y, width, height);
+    }
+
+    private IEnumerator CaptureScreenByRect(Rect rect)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (CreateCaptureTexture(rect) is { } texture)
+        {
+            World.Graphics.ReadPixels(null, ToPixels(rect), texture, 0, 0);
+            texture.Apply();
+            SaveToGallery(texture, CaptureAlbum, CaptureFileName);
+        }
+    }
+
+    private void CaptureCamera(Camera? tarCam, Rect rect)
+    {
+        if (tarCam == null)
+        {
+            Log.Error("There is no camera to capture.");
+            return;
+        }
+
+        if (CreateCaptureTexture(rect) is not { } texture)
+        {
+            return;
+        }
+
+        var target = new RenderTexture(World.Screen.width, World.Screen.height, 0);
+        tarCam.targetTexture = target;
+        tarCam.Render();
+        World.Graphics.ReadPixels(target, ToPixels(rect), texture, 0, 0);
+        texture.Apply();
+        tarCam.targetTexture = null;
+        World.Graphics.Release(target);
+        SaveToGallery(texture, CaptureAlbum, CaptureFileName);
+    }
+
+    /// <summary>The picture of a capture, or null (with a log line) for a rectangle less than a pixel wide or high.</summary>
+    private Texture2D? CreateCaptureTexture(Rect rect)
+    {
+        var pixels = ToPixels(rect);
+        if (pixels.width < 1 || pixels.height < 1)
+        {
+            Log.Error($"The capture rect {rect} holds no whole pixel; nothing was captured.");
+            return null;
+        }
+
+        return new Texture2D(pixels.width, pixels.height, TextureFormat.RGB24, false);
+    }
+
+    private static RectInt ToPixels(Rect rect) => new((int)rect.x, (int)rect.y, (int)rect.width, (int)rect.height);
+}

@@ -1,0 +1,61 @@
+using Wobblux.App.CameraFeed;
+using Wobblux.App.Core;
+using Wobblux.App.Decorate;
+using Wobblux.Engine;
+
+namespace Wobblux.App.Wiring;
+
+/// <summary>
+/// The main scene "main2": the orthographic camera over the four filter tiles, the full-view
+/// target "MainPlane", the photo mask, the decoration layers, the device camera, the canvas with
+/// its bottom bars and corner buttons, and the page flow controller wired to all of them. Other parts of the definition add their own objects
+/// through <see cref="BuildOutput"/>.
+/// </summary>
+public static partial class Main2Scene
+{
+    public static void Build(Scene scene)
+    {
+        var camera = BuildMainCamera(scene);
+        var mainPlane = BuildMainPlane(scene);
+        var filters = LoadFilterMaterials(scene.World.Resources, scene.World.Log);
+        var tiles = BuildTiles(scene, filters);
+        var photoMask = BuildPhotoMask(scene);
+
+        scene.CreateObject("StickerManager").AddComponent<StickerManager>();
+        scene.CreateObject("FrameManager").AddComponent<FrameController>();
+        scene.CreateObject("TextManager").AddComponent<TextManager>();
+
+        var webCamera = scene.CreateObject("WebCamera").AddComponent<WebCameraController>();
+
+        var app = scene.CreateObject("AppManager").AddComponent<AppManager>();
+        app.effectMatArr = filters;
+        app.planeObjArr = tiles;
+        app.e_webCameraTex = webCamera;
+        app.e_PhotoMaskTex = photoMask;
+
+        var ui = BuildUi(scene);
+        BindUi(ui, app, webCamera);
+
+        BuildOutput(scene, new Main2Objects
+        {
+            AppManager = app,
+            MainCamera = camera,
+            MainPlane = mainPlane,
+            Planes = tiles,
+            WebCameraController = webCamera,
+            PhotoMask = photoMask,
+            Canvas = ui.Canvas,
+            MediaPanel = ui.MediaPanel,
+            ShutterButton = ui.ShutterButton,
+            DecoratePanel = ui.DecoratePanel,
+            StickerButton = ui.StickerButton,
+            FrameButton = ui.FrameButton,
+            TextButton = ui.TextButton,
+            BackButton = ui.BackButton,
+            ShareButton = ui.ShareButton,
+        });
+    }
+
+    /// <summary>The photo output's objects and wiring: the photo controller, the tip window and the share panel.</summary>
+    static partial void BuildOutput(Scene scene, Main2Objects objects);
+}

@@ -1,0 +1,46 @@
+namespace Wobblux.Engine;
+
+/// <summary>
+/// Shares a picture on the desktop: the picture is written as a PNG into the private data
+/// directory's share folder and handed to the desktop's default opener, which shows it with the
+/// user's image application, from where it can be sent on.
+/// </summary>
+public sealed class ImageSharing
+{
+    /// <summary>The file name the shared picture gets; each share replaces the previous one.</summary>
+    public const string SharedFileName = "shared.png";
+
+    private readonly World _world;
+
+    internal ImageSharing(World world)
+    {
+        _world = world;
+        Opener = new DesktopOpener(world.Log);
+    }
+
+    public DesktopOpener Opener { get; }
+
+    /// <summary>The folder the shared pictures are written to.</summary>
+    public string ShareDirectory => Path.Combine(_world.Platform.DataDirectory, "share");
+
+    /// <summary>
+    /// Encodes <paramref name="image"/> as PNG, writes it and opens it. Returns the written path, or
+    /// null (with a log line) when the picture could not be written or the opener could not start.
+    /// </summary>
+    public string? Share(Texture2D image)
+    {
+        var path = Path.Combine(ShareDirectory, SharedFileName);
+        try
+        {
+            Directory.CreateDirectory(ShareDirectory);
+            AtomicFile.WriteAllBytes(path, image.EncodeToPNG());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Error($"The picture to share couldn't be written to '{path}': {ex.Message}");
+            return null;
+        }
+
+        return Opener.Open(path) ? path : null;
+    }
+}

@@ -1,0 +1,286 @@
+using System.Numerics;
+
+namespace Wobblux.Engine;
+
+/// <summary>
+/// The immediate-mode GUI: controls are calls made from <see cref="Component.OnGui"/> in every
+/// pass (see <see cref="GuiPass"/>). Rectangles are virtual-screen pixels measured from the
+/// screen's top-left corner, y downwards, as GUI layout code reads naturally; inside an area they
+/// are relative to the area. Drawing goes through the user interface's painter, above the retained
+/// canvases. Text fields take the keyboard while they have the focus: by a click on them or by
+/// <see cref="FocusControl"/> with the name given by <see cref="SetNextControlName"/>.
+/// </summary>
+public sealed class Gui
+{
+    private readonly World _world;
+    private readonly Stack<Rect> _areas = new();
+    private GuiSkin? _skin;
+    private string? _nextName;
+    private string? _focused;
+    private int _controlIndex;
+    private Vector2? _click;
+    private bool _clickTaken;
+
+    internal Gui(World world)
+    {
+        _world = world;
+        Layout = new GuiLayout(this);
+    }
+
+    /// <summary>The look of the controls; setting null restores the default skin.</summary>
+    public GuiSkin skin
+    {
+        get => _skin ?? GuiSkin.Default;
+        set => _skin = value;
+    }
+
+    /// <summary>The pass being run now.</summary>
+    public GuiEventKind CurrentKind { get; private set; } = GuiEventKind.Repaint;
+
+    /// <summary>Automatic layout of controls in areas, rows and columns.</summary>
+    public GuiLayout Layout { get; }
+
+    private IUiPainter Painter => _world.Ui.Painter;
+
+    private float ScreenHeight => _world.Screen.height;
+
+    /// <summary>Starts an area: later rectangles are relative to it and drawing is clipped to it; automatic layout fills it.</summary>
+    public void BeginArea(Rect rect)
+    {
+        var absolute = ToAbsolute(rect);
+        _areas.Push(absolute);
+        if (CurrentKind == GuiEventKind.Repaint)
+        {
+            Painter.PushClip(ToPainter(absolute));
+        }
+
+        Layout.BeginRoot(absolute);
+    }
+
+    public void EndArea()
+    {
+        if (_areas.Count == 0)
+        {
+            _world.Log.Warning("GUI EndArea was called without a matching BeginArea.");
+            return;
+        }
+
+        Layout.EndRoot();
+        _areas.Pop();
+        if (CurrentKind == GuiEventKind.Repaint)
+        {
+            Painter.PopClip();
+        }
+    }
+
+    public void Label(Rect rect, string text, GuiStyle? style = null) => DrawText(ToAbsolute(rect), text, style ?? skin.label);
+
+    /// <summary>A picture stretched over the rectangle.</summary>
+    public void Label(Rect rect, Texture? image) => DrawTexture(rect, image);
+
+    public void Box(Rect rect, string text, GuiStyle? style = null)
+    {
+        var s = style ?? skin.box;
+        var absolute = ToAbsolute(rect);
+        DrawBackground(absolute, s, focused: false);
+        DrawText(absolute, text, s);
+    }
+
+    public void DrawTexture(Rect rect, Texture? image) => DrawTextureAt(ToAbsolute(rect), image);
+
+    /// <summary>Names the next control, so <see cref="FocusControl"/> can give it the keyboard.</summary>
+    public void SetNextControlName(string name) => _nextName = name;
+
+    /// <summary>Gives the keyboard focus to the control of that name (it need not exist yet).</summary>
+    public void FocusControl(string name) => _focused = string.IsNullOrEmpty(name) ? null : name;
+
+    /// <summary>The name of the control with the keyboard focus, or "" when none or it has no name.</summary>
+    public string GetNameOfFocusedControl() => _focused is { } f && !f.StartsWith('#') ? f : "";
+
+    /// <summary>
+    /// A one-line text field showing <paramref name="text"/>. While it has the focus, the input
+    /// pass applies this frame's typed characters ("\b" deletes the last one); it never returns
+    /// more than <paramref name="maxLength"/> characters (negative: no limit).
+    /// </summary>
+    public string TextField(Rect rect, string text, int maxLength = -1, GuiStyle? style = null) =>
+        TextFieldAt(ToAbsolute(rect), text, maxLength, style ?? skin.textField);
+
+    internal string TextFieldAt(Rect absolute, string text, int maxLength, GuiStyle style)
+    {
+        var key = _nextName ?? $"#{_controlIndex}";
+        _nextName = null;
+        _controlIndex++;
+        text ??= "";
+        if (CurrentKind == GuiEventKind.Input)
+        {
+            if (_click is { } p && absolute.Contains(p))
+            {
+                _focused = key;
+                _clickTaken = true;
+            }
+
+            if (_focused == key)
+            {
+                text = TextEditing.Type(text, text.Length, _world.Input.inputString, maxLength).Text;
+            }
+        }
+
+        if (maxLength >= 0 && text.Length > maxLength)
+        {
+            text = text[..maxLength];
+        }
+
+        if (CurrentKind == GuiEventKind.Repaint)
+        {
+            var focused = _focused == key;
+            DrawBackground(absolute, style, focused);
+            DrawText(absolute, text, style);
+            if (focused)
+            {
+                DrawCaret(absolute, text, style);
+            }
+        }
+
+        return text;
+    }
+
+    internal void DrawText(Rect absolute, string text, GuiStyle style)
+    {
+        if (CurrentKind != GuiEventKind.Repaint || text.Length == 0)
+        {
+            return;
+        }
+
+        var inner = Inset(ToPainter(absolute), style.padding);
+        var font = skin.font ?? _world.Resources.DefaultFont;
+        foreach (var line in UiTextLayout.Lines(Painter, font, text, style.fontSize, inner, style.alignment, style.wordWrap, 1.2f))
+        {
+            Painter.DrawText(font, line.Text, line.Position, line.FontPixels, style.textColor);
+        }
+    }
+
+    internal void DrawTextureAt(Rect absolute, Texture? image)
+    {
+        if (CurrentKind == GuiEventKind.Repaint && image.Exists())
+        {
+            Painter.DrawTexture(image, ToPainter(absolute), new Rect(0, 0, 1, 1), Color.White);
+        }
+    }
+
+    internal void DrawBackground(Rect absolute, GuiStyle style, bool focused)
+    {
+        if (CurrentKind != GuiEventKind.Repaint)
+        {
+            return;
+        }
+
+        var rect = ToPainter(absolute);
+        var fill = focused && style.focusedBackground.A > 0f ? style.focusedBackground : style.background;
+        if (fill.A > 0f)
+        {
+            Painter.FillRect(rect, fill, style.cornerRadius);
+        }
+
+        if (focused && style.border.A > 0f)
+        {
+            Painter.StrokeRect(rect, style.border, 2f, style.cornerRadius);
+        }
+    }
+
+    /// <summary>Runs the passes of one frame; the world calls every component's OnGui in each.</summary>
+    internal IEnumerable<GuiPass> Passes()
+    {
+        if (Painter is RecordingUiPainter recorder)
+        {
+            recorder.Clear();
+        }
+
+        var input = _world.Input;
+        var hadInput = input.inputString.Length > 0 || input.anyKeyDown || input.GetMouseButtonUp(0);
+        yield return Run(GuiEventKind.Layout);
+        Finish();
+        if (hadInput)
+        {
+            _click = input.GetMouseButtonDown(0) ? new Vector2(input.mousePosition.X, ScreenHeight - input.mousePosition.Y) : null;
+            _clickTaken = false;
+            yield return Run(GuiEventKind.Input);
+            Finish();
+            if (_click is not null && !_clickTaken)
+            {
+                _focused = null;
+            }
+
+            _click = null;
+        }
+
+        yield return Run(GuiEventKind.Repaint);
+        Finish();
+    }
+
+    internal void Reset()
+    {
+        _focused = null;
+        _skin = null;
+        _areas.Clear();
+    }
+
+    internal Rect ToPainter(Rect absolute) => new(absolute.x, ScreenHeight - absolute.y - absolute.height, absolute.width, absolute.height);
+
+    internal Vector2 MeasureText(string text, GuiStyle style)
+    {
+        var font = skin.font ?? _world.Resources.DefaultFont;
+        var size = Painter.MeasureText(font, text, style.fontSize);
+        return size + new Vector2(style.padding * 2f, style.padding * 2f);
+    }
+
+    internal void Warn(string text) => _world.Log.Warning(text);
+
+    private GuiPass Run(GuiEventKind kind)
+    {
+        CurrentKind = kind;
+        _controlIndex = 0;
+        _nextName = null;
+        _areas.Clear();
+        Layout.BeginPass(kind, new Rect(0, 0, _world.Screen.width, ScreenHeight));
+        return new GuiPass(kind, this);
+    }
+
+    private void Finish()
+    {
+        if (CurrentKind == GuiEventKind.Repaint)
+        {
+            for (var i = 0; i < _areas.Count; i++)
+            {
+                Painter.PopClip();
+            }
+        }
+
+        if (_areas.Count > 0)
+        {
+            _world.Log.Warning("A GUI area was begun and not ended in this pass.");
+        }
+
+        _areas.Clear();
+        Layout.EndPass();
+    }
+
+    private void DrawCaret(Rect absolute, string text, GuiStyle style)
+    {
+        if ((int)(_world.Time.time * 2f) % 2 == 1)
+        {
+            return;
+        }
+
+        var inner = Inset(ToPainter(absolute), style.padding);
+        var font = skin.font ?? _world.Resources.DefaultFont;
+        var lines = UiTextLayout.Lines(Painter, font, text.Length == 0 ? " " : text, style.fontSize, inner, style.alignment, false, 1.2f);
+        var line = lines[^1];
+        var x = text.Length == 0 ? line.Position.X : line.Position.X + line.Width;
+        Painter.FillRect(new Rect(x + 1f, line.Position.Y, 2f, style.fontSize), UiTheme.Accent);
+    }
+
+    private Rect ToAbsolute(Rect rect) =>
+        _areas.Count == 0 ? rect : rect with { x = rect.x + _areas.Peek().x, y = rect.y + _areas.Peek().y };
+
+    private static Rect Inset(Rect r, float by) => new(r.x + by, r.y + by, MathF.Max(0f, r.width - (2f * by)), MathF.Max(0f, r.height - (2f * by)));
+}

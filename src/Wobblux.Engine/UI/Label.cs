@@ -1,0 +1,45 @@
+namespace Wobblux.Engine;
+
+/// <summary>
+/// Text on the canvas: its font (the resources' default font when none is set), size in canvas
+/// units, colour and alignment within the rectangle. Long lines wrap at word boundaries when
+/// <see cref="wrap"/> is on; "\n" always starts a new line. Text that does not fit is not cut;
+/// put the label under a <see cref="RectMask"/> for that.
+/// </summary>
+public sealed class Label : Graphic
+{
+    public string text { get; set; } = "";
+
+    public Font? font { get; set; }
+
+    /// <summary>Letter height in canvas units.</summary>
+    public float fontSize { get; set; } = 28f;
+
+    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    public bool wrap { get; set; } = true;
+
+    /// <summary>Line distance as a multiple of the font size.</summary>
+    public float lineSpacing { get; set; } = 1.2f;
+
+    protected internal override void Draw(UiDrawContext context, UiFrame frame)
+    {
+        var color = DrawColor;
+        if (text.Length == 0 || color.A <= 0f)
+        {
+            return;
+        }
+
+        foreach (var line in Layout(context.Painter, frame))
+        {
+            context.Painter.DrawText(ResolvedFont, line.Text, line.Position, line.FontPixels, color);
+        }
+    }
+
+    /// <summary>The font drawn with: the label's own or the default font.</summary>
+    public Font ResolvedFont => font ?? World.Resources.DefaultFont;
+
+    /// <summary>The lines as they are drawn in <paramref name="frame"/>, with their lower-left corners in pixels.</summary>
+    public IReadOnlyList<TextLine> Layout(IUiPainter painter, UiFrame frame) =>
+        UiTextLayout.Lines(painter, ResolvedFont, text, fontSize * frame.PixelsPerUnit, frame.ScreenRect, alignment, wrap, lineSpacing);
+}

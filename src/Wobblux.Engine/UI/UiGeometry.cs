@@ -1,0 +1,42 @@
+namespace Wobblux.Engine;
+
+/// <summary>Small rectangle helpers of the user-interface layout.</summary>
+internal static class UiGeometry
+{
+    /// <summary>The largest rectangle of the given proportions centred inside <paramref name="outer"/>.</summary>
+    public static Rect FitInside(Rect outer, float width, float height)
+    {
+        if (width <= 0f || height <= 0f || outer.width <= 0f || outer.height <= 0f)
+        {
+            return outer;
+        }
+
+        var k = MathF.Min(outer.width / width, outer.height / height);
+        var w = width * k;
+        var h = height * k;
+        return new Rect(outer.x + ((outer.width - w) / 2f), outer.y + ((outer.height - h) / 2f), w, h);
+    }
+
+    /// <summary>Where a block of <paramref name="size"/> starts inside <paramref name="outer"/> for an anchor.</summary>
+    public static System.Numerics.Vector2 Align(Rect outer, System.Numerics.Vector2 size, TextAnchor anchor)
+    {
+        var (h, v) = Split(anchor);
+        var x = outer.x + ((outer.width - size.X) * h);
+        var y = outer.y + ((outer.height - size.Y) * v);
+        return new System.Numerics.Vector2(x, y);
+    }
+
+    /// <summary>An anchor as horizontal and vertical fractions (0 left or bottom, 1 right or top).</summary>
+    public static (float Horizontal, float Vertical) Split(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0f, 1f),
+        TextAnchor.UpperCenter => (0.5f, 1f),
+        TextAnchor.UpperRight => (1f, 1f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleCenter => (0.5f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 0f),
+        TextAnchor.LowerCenter => (0.5f, 0f),
+        _ => (1f, 0f),
+    };
+}

@@ -1,0 +1,275 @@
+using System.Numerics;
+
+namespace Wobblux.Engine;
+
+/// <summary>
+/// Turns this frame's pointer input (the left mouse button, or the first real touch when the
+/// mouse is idle) into user-interface events: enter and exit, press, drag, release, click,
+/// scroll, and the keyboard focus that a press moves.
+/// </summary>
+internal sealed class UiPointer(UiSystem ui, World world)
+{
+    /// <summary>Pixels a held pointer must travel before another element than the pressed one may take it as a drag.</summary>
+    public const float DragThreshold = 10f;
+
+    private readonly List<SceneObject> _hovered = [];
+    private readonly List<SceneObject> _nextHovered = [];
+    private PointerEventData? _press;
+    private bool _dragRefused;
+    private int? _touchId;
+
+    public SceneObject? Focused { get; private set; }
+
+    /// <summary>True while a press that began on the user interface is held.</summary>
+    public bool IsPressing => _press is not null;
+
+    public void Process()
+    {
+        var sample = Sample(world.Input);
+        UpdateHover(sample.Present ? sample.Position : null);
+
+        if (sample.Down && sample.Up && sample.Held)
+        {
+            Release(sample.Position);
+            Press(sample.Position);
+        }
+        else
+        {
+            if (sample.Down)
+            {
+                Press(sample.Position);
+            }
+
+            if (_press is not null)
+            {
+                Move(sample.Position);
+            }
+
+            if (sample.Up)
+            {
+                Release(sample.Position);
+            }
+        }
+
+        if (!sample.Present)
+        {
+            UpdateHover(null);
+        }
+
+        Scroll(world.Input);
+        UpdateFocus();
+    }
+
+    public void SetFocus(SceneObject? obj)
+    {
+        if (Focused == obj)
+        {
+            return;
+        }
+
+        var old = Focused;
+        Focused = obj;
+        if (old.Exists())
+        {
+            UiDispatch.Notify<IDeselectHandler>(old, h => h.OnDeselect(), world.Log);
+        }
+
+        if (obj.Exists())
+        {
+            UiDispatch.Notify<ISelectHandler>(obj, h => h.OnSelect(), world.Log);
+        }
+    }
+
+    public void Reset()
+    {
+        _hovered.Clear();
+        _press = null;
+        _touchId = null;
+        Focused = null;
+    }
+
+    private PointerSample Sample(Input input)
+    {
+        var mouseBusy = input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0) || input.GetMouseButton(0);
+        if (!mouseBusy)
+        {
+            foreach (var t in input.Touches)
+            {
+                if ((input.MouseAsTouch && t.fingerId == 0) || (_touchId is { } id && id != t.fingerId))
+                {
+                    continue;
+                }
+
+                var ended = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
+                var down = t.phase == TouchPhase.Began || (ended && _touchId != t.fingerId);
+                _touchId = ended ? null : t.fingerId;
+                return new PointerSample(t.position, down, ended, !ended, !ended);
+            }
+        }
+
+        var p = new Vector2(input.mousePosition.X, input.mousePosition.Y);
+        return new PointerSample(p, input.GetMouseButtonDown(0), input.GetMouseButtonUp(0), input.GetMouseButton(0), true);
+    }
+
+    private SceneObject? TopAt(Vector2 p)
+    {
+        var hits = ui.RaycastAll(p);
+        return hits.Count > 0 ? hits[0].sceneObject : null;
+    }
+
+    private void UpdateHover(Vector2? position)
+    {
+        _nextHovered.Clear();
+        if (position is { } p)
+        {
+            for (var obj = TopAt(p); obj is not null; obj = obj.Transform.Parent?.SceneObject)
+            {
+                _nextHovered.Add(obj);
+            }
+        }
+
+        var data = new PointerEventData { position = position ?? default };
+        foreach (var old in _hovered)
+        {
+            if (!_nextHovered.Contains(old) && old.Exists())
+            {
+                UiDispatch.Notify<IPointerExitHandler>(old, h => h.OnPointerExit(data), world.Log);
+            }
+        }
+
+        foreach (var now in _nextHovered)
+        {
+            if (!_hovered.Contains(now))
+            {
+                UiDispatch.Notify<IPointerEnterHandler>(now, h => h.OnPointerEnter(data), world.Log);
+            }
+        }
+
+        _hovered.Clear();
+        _hovered.AddRange(_nextHovered);
+    }
+
+    private void Press(Vector2 p)
+    {
+        var top = TopAt(p);
+        var data = new PointerEventData { position = p, pressPosition = p, eligibleForClick = true, pointerCurrentRaycast = top };
+        _press = data;
+        _dragRefused = false;
+
+        SetFocus(UiDispatch.FindUp<ISelectHandler>(top));
+        data.pointerPress = UiDispatch.ExecuteUp<IPointerDownHandler>(top, data, static (h, d) => h.OnPointerDown(d), world.Log)
+            ?? UiDispatch.FindUp<IPointerClickHandler>(top);
+    }
+
+    private void Move(Vector2 p)
+    {
+        var data = _press!;
+        if (p == data.position)
+        {
+            return;
+        }
+
+        data.delta = p - data.position;
+        data.position = p;
+        if (!data.dragging && !_dragRefused)
+        {
+            BeginDragIfFar(data);
+        }
+
+        if (data.dragging && data.pointerDrag.Exists())
+        {
+            UiDispatch.Execute<IDragHandler>(data.pointerDrag, data, static (h, d) => h.OnDrag(d), world.Log);
+        }
+    }
+
+    private void BeginDragIfFar(PointerEventData data)
+    {
+        var press = data.pointerPress;
+        var pressDrags = press.Exists() && UiDispatch.HasHandler<IBeginDragHandler>(press);
+        var distance = Vector2.Distance(data.position, data.pressPosition);
+        if (!pressDrags && distance < DragThreshold)
+        {
+            return;
+        }
+
+        var start = pressDrags ? press : data.pointerCurrentRaycast;
+        var dragger = UiDispatch.ExecuteUp<IBeginDragHandler>(start, data, static (h, d) => h.OnBeginDrag(d), world.Log);
+        if (dragger is null)
+        {
+            _dragRefused = !pressDrags || distance >= DragThreshold;
+            return;
+        }
+
+        data.pointerDrag = dragger;
+        data.dragging = true;
+        if (press.Exists() && press != dragger)
+        {
+            // The drag belongs to someone else now (a list scrolling under a button): the button is let go and no click follows.
+            UiDispatch.Execute<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d), world.Log);
+            data.pointerPress = null;
+            data.eligibleForClick = false;
+        }
+    }
+
+    private void Release(Vector2 p)
+    {
+        if (_press is not { } data)
+        {
+            return;
+        }
+
+        _press = null;
+        data.delta = p - data.position;
+        data.position = p;
+        var top = TopAt(p);
+        data.pointerCurrentRaycast = top;
+        var press = data.pointerPress;
+        if (press.Exists())
+        {
+            UiDispatch.Execute<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d), world.Log);
+            if (data.eligibleForClick && UiDispatch.FindUp<IPointerClickHandler>(top) == press)
+            {
+                UiDispatch.Execute<IPointerClickHandler>(press, data, static (h, d) => h.OnPointerClick(d), world.Log);
+            }
+        }
+
+        if (data.dragging && data.pointerDrag.Exists())
+        {
+            UiDispatch.Execute<IEndDragHandler>(data.pointerDrag, data, static (h, d) => h.OnEndDrag(d), world.Log);
+        }
+
+        data.dragging = false;
+    }
+
+    private void Scroll(Input input)
+    {
+        var steps = input.GetAxis(Input.ScrollAxis);
+        if (steps == 0f)
+        {
+            return;
+        }
+
+        var p = new Vector2(input.mousePosition.X, input.mousePosition.Y);
+        var top = TopAt(p);
+        var data = new PointerEventData { position = p, scrollDelta = steps, pointerCurrentRaycast = top };
+        UiDispatch.ExecuteUp<IScrollHandler>(top, data, static (h, d) => h.OnScroll(d), world.Log);
+    }
+
+    private void UpdateFocus()
+    {
+        if (Focused is null)
+        {
+            return;
+        }
+
+        if (!Focused.Exists() || !Focused.ActiveInHierarchy)
+        {
+            SetFocus(null);
+            return;
+        }
+
+        UiDispatch.Notify<IUpdateSelectedHandler>(Focused, h => h.OnUpdateSelected(), world.Log);
+    }
+
+    private readonly record struct PointerSample(Vector2 Position, bool Down, bool Up, bool Held, bool Present);
+}

@@ -1,0 +1,90 @@
+using Wobblux.App.Output;
+using Wobblux.Engine;
+
+namespace Wobblux.App.Tests.Output;
+
+/// <summary>
+/// A headless world with its own data and Pictures folders (removed afterwards) and a scene that
+/// holds a target camera, the gallery bridge and the photo controller wired to the camera.
+/// </summary>
+public sealed class OutputWorld : IDisposable
+{
+    public const float Frame = 1 / 60f;
+
+    public OutputWorld(int screenWidth = 1080, int screenHeight = 1920, Action<Scene>? extra = null)
+    {
+        Directory.CreateDirectory(Root);
+        World = new World(new WorldOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight, DataDirectory = Path.Combine(Root, "data"), Graphics = Graphics });
+        World.Log.EchoToConsole = false;
+        World.Platform.Gallery.PicturesDirectoryOverride = Pictures;
+        World.Scenes.Add("output", scene =>
+        {
+            TargetCamera = scene.CreateObject("_TargetCamera").AddComponent<Camera>();
+            Bridge = scene.CreateObject(DesktopGallery.DefaultReceiverName).AddComponent<ImagePickAndSave>();
+            Bridge.Clock = Clock;
+            Photo = scene.CreateObject("PhotoController").AddComponent<PhotoController>();
+            Photo._TargetCamera = TargetCamera;
+            extra?.Invoke(scene);
+        });
+        World.LoadScene("output");
+        Step();
+    }
+
+    public string Root { get; } = Path.Combine(Path.GetTempPath(), "wobblux-output-" + Guid.NewGuid().ToString("N"));
+
+    public string Pictures => Path.Combine(Root, "Pictures");
+
+    public string DataDirectory => World.Platform.DataDirectory;
+
+    public string CacheFile => Path.Combine(DataDirectory, PhotoController.STATISTIC_SCREENSHOT);
+
+    public World World { get; }
+
+    public ReadRecordingGraphics Graphics { get; } = new();
+
+    public FixedClock Clock { get; } = new(new DateTimeOffset(2019, 11, 22, 8, 5, 9, TimeSpan.Zero));
+
+    public Camera TargetCamera { get; private set; } = null!;
+
+    public ImagePickAndSave Bridge { get; private set; } = null!;
+
+    public PhotoController Photo { get; private set; } = null!;
+
+    public IEnumerable<string> Errors => World.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Step(Frame);
+        }
+    }
+
+    /// <summary>Every file of an album, by name.</summary>
+    public string[] Album(string name)
+    {
+        var dir = Path.Combine(Pictures, name);
+        return Directory.Exists(dir) ? Directory.GetFiles(dir).Select(f => Path.GetFileName(f)).Order().ToArray() : [];
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
+
+/// <summary>A clock that stands still at a chosen local time (in a zone without offset) until moved.</summary>
+public sealed class FixedClock(DateTimeOffset now) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = now;
+
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+    public override DateTimeOffset GetUtcNow() => Now;
+}

@@ -1,0 +1,102 @@
+namespace Wobblux.Engine.Tests.Gallery;
+
+public sealed class DesktopGalleryTests : IDisposable
+{
+    private readonly TemporaryFolder _pictures = new();
+    private readonly World _world = new();
+
+    public DesktopGalleryTests()
+    {
+        _world.Log.EchoToConsole = false;
+        _world.Platform.Gallery.PicturesDirectoryOverride = _pictures.Path;
+    }
+
+    public void Dispose() => _pictures.Dispose();
+
+    [Fact]
+    public void AnAlbumIsAFolderOfThePicturesFolderCreatedOnDemand()
+    {
+        var album = _world.Platform.Gallery.GetFilePath("Wobblux");
+
+        Assert.Equal(_pictures["Wobblux"], album);
+        Assert.True(Directory.Exists(album));
+        Assert.Equal(album, _world.Platform.Gallery.GetFilePath("Wobblux"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    [InlineData(".")]
+    [InlineData("..")]
+    [InlineData("../Escaped")]
+    [InlineData("Wobblux/Inner")]
+    [InlineData("Wobblux\\Inner")]
+    [InlineData("/etc")]
+    public void AnAlbumNameThatWouldLeaveThePicturesFolderIsRefused(string name)
+    {
+        var answers = ReceiveAnswers();
+
+        Assert.Null(_world.Platform.Gallery.GetFilePath(name));
+        _world.Step(1 / 60f);
+
+        var error = Assert.Single(_world.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("was refused", error.Text);
+        Assert.Equal([("OnFailure", error.Text)], answers.Received);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_pictures.Path));
+        Assert.False(Directory.Exists(_pictures["Escaped"]));
+    }
+
+    [Fact]
+    public void AnAlbumThatCannotBeCreatedAnswersFailure()
+    {
+        File.WriteAllText(_pictures["Wobblux"], "a file where the album should be");
+        var answers = ReceiveAnswers();
+
+        Assert.Null(_world.Platform.Gallery.GetFilePath("Wobblux"));
+        _world.Step(1 / 60f);
+
+        Assert.Equal("OnFailure", Assert.Single(answers.Received).Method);
+    }
+
+    [Fact]
+    public void OpeningTheCameraWithoutAListenerAnswersFailure()
+    {
+        var answers = ReceiveAnswers();
+        _world.Platform.Gallery.OpenCamera();
+        _world.Step(1 / 60f);
+        Assert.Equal("OnFailure", Assert.Single(answers.Received).Method);
+
+        var opened = 0;
+        _world.Platform.Gallery.CameraOpenRequested += () => opened++;
+        _world.Platform.Gallery.OpenCamera();
+        _world.Step(1 / 60f);
+        Assert.Equal(1, opened);
+        Assert.Single(answers.Received);
+    }
+
+    [Fact]
+    public void AnnouncingAMissingFileFails()
+    {
+        Assert.Throws<FileNotFoundException>(() => _world.Platform.Gallery.MediaScanFile(_pictures["missing.png"]));
+        File.WriteAllBytes(_pictures["there.png"], [1]);
+        _world.Platform.Gallery.MediaScanFile(_pictures["there.png"]);
+    }
+
+    private AnswerRecorder ReceiveAnswers()
+    {
+        var obj = _world.Scene.CreateObject(DesktopGallery.DefaultReceiverName);
+        return obj.AddComponent<AnswerRecorder>();
+    }
+
+    /// <summary>Stands in for the gallery bridge: records the answers it is sent.</summary>
+    private sealed class AnswerRecorder : Component
+    {
+        public List<(string Method, string Argument)> Received { get; } = [];
+
+        public void OnPickComplete(string path) => Received.Add((nameof(OnPickComplete), path));
+
+        public void OnSaveComplete(string path) => Received.Add((nameof(OnSaveComplete), path));
+
+        public void OnFailure(string message) => Received.Add((nameof(OnFailure), message));
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using static Wobblux.Engine.Tests.UI.UiTestWorld;
+
+namespace Wobblux.Engine.Tests.UI;
+
+public class ButtonTests
+{
+    private static readonly Vector2 Outside = new(100, 100);
+
+    private int _clicks;
+
+    private UiTestWorld Build() => new((scene, canvas) =>
+    {
+        UiBuilder.CreatePanel(scene, canvas, "Background", UiAnchors.Stretch, Vector2.Zero, Color.Black);
+        var button = UiBuilder.CreateButton(scene, canvas, "Button", UiAnchors.Center, new Vector2(200, 80), "Go");
+        button.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!.raycastTarget = true;
+        button.onClick.AddListener(() => _clicks++);
+    });
+
+    [Fact]
+    public void APressAndReleaseOnTheButtonWithinOneFrameIsAClick()
+    {
+        var ui = Build();
+
+        ui.Click(ui.CenterOf("Button"));
+
+        Assert.Equal(1, _clicks);
+    }
+
+    public static TheoryData<string, Func<Vector2, InputEvent[][]>> NoClicks => new()
+    {
+        { "release outside", b => [[Down(b)], [Move(Outside)], [Up(Outside)]] },
+        { "press outside, release on it", b => [[Down(Outside)], [Move(b)], [Up(b)]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoClicks))]
+    public void APressOrAReleaseElsewhereIsNoClick(string how, Func<Vector2, InputEvent[][]> frames)
+    {
+        var ui = Build();
+
+        foreach (var frame in frames(ui.CenterOf("Button")))
+        {
+            ui.Run(frame);
+        }
+
+        Assert.True(_clicks == 0, how);
+    }
+
+    [Fact]
+    public void ADragThatLeavesAndComesBackStillClicksAndShowsThePressOnlyWhileInside()
+    {
+        var ui = Build();
+        var button = ui.Get<Button>("Button");
+        var image = ui.Get<Image>("Button");
+        var centre = ui.CenterOf("Button");
+
+        ui.Run(Down(centre));
+        Assert.Equal(button.colors.pressedColor, image.StateTint);
+        ui.Run(Move(Outside));
+        Assert.Equal(button.colors.normalColor, image.StateTint);
+        ui.Run(Move(centre));
+        Assert.Equal(button.colors.pressedColor, image.StateTint);
+        ui.Run(Up(centre));
+
+        Assert.Equal(1, _clicks);
+        Assert.Equal(button.colors.highlightedColor, image.StateTint);
+    }
+
+    [Fact]
+    public void AClickOnTheCaptionReachesTheButton()
+    {
+        var ui = Build();
+
+        ui.Click(ui.CenterOf("Text"));
+
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
+    public void ANonInteractableButtonDoesNotClickAndLooksDisabled()
+    {
+        var ui = Build();
+        var button = ui.Get<Button>("Button");
+        button.interactable = false;
+
+        ui.Click(ui.CenterOf("Button"));
+
+        Assert.Equal(0, _clicks);
+        Assert.Equal(button.colors.disabledColor, ui.Get<Image>("Button").StateTint);
+    }
+
+    [Fact]
+    public void ATapOfARealTouchClicks()
+    {
+        var ui = Build();
+        var centre = ui.CenterOf("Button");
+
+        // A quick tap is seen as began in its frame and ended in the next one.
+        ui.Run(new InputEvent(InputEventKind.TouchDown, centre), new InputEvent(InputEventKind.TouchUp, centre));
+        ui.Step();
+
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
+    public void AFailingListenerIsLoggedAndTheOthersStillRun()
+    {
+        var ui = Build();
+        var button = ui.Get<Button>("Button");
+        button.onClick.AddListener(() => throw new InvalidOperationException("boom"));
+        button.onClick.AddListener(() => _clicks += 10);
+
+        ui.Click(ui.CenterOf("Button"));
+
+        Assert.Equal(11, _clicks);
+        Assert.Contains(ui.Errors, e => e.Contains("boom", StringComparison.Ordinal));
+    }
+}
