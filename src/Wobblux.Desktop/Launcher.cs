@@ -1,3 +1,4 @@
+using Wobblux.App.Core;
 using Wobblux.App.Wiring;
 using Wobblux.Engine;
 using Wobblux.Engine.Raylib;
@@ -79,6 +80,7 @@ public static class Launcher
 
     private static void Start(World world, string scene)
     {
+        AppSettings.ApplyAtStartUp(world);
         AppScenes.Register(world.Scenes);
         world.LoadScene(scene);
     }
