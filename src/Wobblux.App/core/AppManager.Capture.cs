@@ -9,12 +9,6 @@ public sealed partial class AppManager
 {
     private const float CameraSwitchHideSeconds = 0.4f;
 
-    /// <summary>Renders the camera view for the capture.</summary>
-    public PhotoController? e_photoController;
-
-    /// <summary>The tip window that asks about uncommitted decoration work.</summary>
-    public TipWindowController? e_tipWindowCtr;
-
     /// <summary>The shutter: starts the capture sequence and returns.</summary>
     public void setMainPlayBtnClicked() => StartSequence(setCameraFreeze());
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Wobblux.App.CameraFeed;
 using Wobblux.App.Decorate;
+using Wobblux.App.Output;
 using Wobblux.Engine;
 using ZORVE;
 
@@ -79,6 +80,9 @@ public sealed partial class AppManager : Component
 
     public TextManager? m_textController;
 
+    /// <summary>The prompt Back shows when a decoration page holds uncommitted work.</summary>
+    public TipWindowController? e_tipWindowCtr;
+
     /// <summary>The plane that shows the captured photo over the grown tile.</summary>
     public SceneObject? e_PhotoMaskTex;
 
@@ -88,11 +92,17 @@ public sealed partial class AppManager : Component
     /// <summary>The single page flow controller, published at its start.</summary>
     public static AppManager? instance;
 
+    /// <summary>Renders the camera view for the capture.</summary>
+    public PhotoController? e_photoController;
+
     /// <summary>Set when the captured photo has arrived.</summary>
     public bool isTakePhotoEnd;
 
-    /// <summary>Whether the pointer lies over at least one user-interface element.</summary>
-    public static bool IsMouseOverUI => instance is { } app && app.World.Ui.IsPointerOverElement(app.Input.mousePosition);
+    /// <summary>
+    /// Whether the pointer lies over at least one user-interface element: the user-interface ray
+    /// cast at the pointer's current position hits something. False before the controller starts.
+    /// </summary>
+    public static bool IsMouseOverUI => instance.Exists() && instance.World.Ui.RaycastAll(instance.PointerPosition).Count > 0;
 
     /// <summary>Shows the next page of filters, if there is one.</summary>
     public void NextBtnClicked()
@@ -239,17 +249,14 @@ public sealed partial class AppManager : Component
         }
     }
 
+    /// <summary>Where the primary pointer is: the first touch while there is one, else the mouse.</summary>
+    private Vector2 PointerPosition => Input.touchCount > 0 ? Input.GetTouch(0).position : new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+
     /// <summary>The first touch or the left mouse button went down this frame.</summary>
     private bool PrimaryPressBegan(out Vector2 pointer)
     {
-        if (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began)
-        {
-            pointer = Input.GetTouch(0).position;
-            return true;
-        }
-
-        pointer = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
-        return Input.GetMouseButtonDown(0);
+        pointer = PointerPosition;
+        return (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began) || Input.GetMouseButtonDown(0);
     }
 
     private void SelectTileAt(Vector2 pointer)

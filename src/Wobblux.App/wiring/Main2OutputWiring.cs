@@ -7,8 +7,8 @@ namespace Wobblux.App.Wiring;
 
 /// <summary>
 /// The photo output of "main2": the camera the photo is rendered from, the gallery bridge, the
-/// photo controller, and an overlay canvas with the background mask, the share panel and the tip
-/// window. Both panels slide 250 canvas units, so each is 250 units wide inside a clipping frame of
+/// photo controller bound to the shutter and the Share button, and an overlay canvas with the
+/// background mask, the share panel and the tip window. Both panels slide 250 canvas units, so each is 250 units wide inside a clipping frame of
 /// its own size: hidden, it lies wholly outside its frame, unseen and unpressable.
 /// </summary>
 public static partial class Main2Scene
@@ -35,6 +35,8 @@ public static partial class Main2Scene
         var app = objects.AppManager;
         app.e_photoController = photo;
         app.e_tipWindowCtr = BuildTipWindow(scene, canvas);
+        objects.ShutterButton.onClick.AddListener(app.setMainPlayBtnClicked);
+        objects.ShareButton.onClick.AddListener(photo.StartRenderCameraForShare);
     }
 
     /// <summary>Pixels of the screen per world unit of the orthographic main camera.</summary>

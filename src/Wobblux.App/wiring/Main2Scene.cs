@@ -7,8 +7,8 @@ namespace Wobblux.App.Wiring;
 
 /// <summary>
 /// The main scene "main2": the orthographic camera over the four filter tiles, the full-view
-/// target "MainPlane", the photo mask, the decoration layers, the device camera, and the page
-/// flow controller wired to all of them. Other parts of the definition add their own objects
+/// target "MainPlane", the photo mask, the decoration layers, the device camera, the canvas with
+/// its bottom bars and corner buttons, and the page flow controller wired to all of them. Other parts of the definition add their own objects
 /// through <see cref="BuildOutput"/>.
 /// </summary>
 public static partial class Main2Scene
@@ -33,6 +33,9 @@ public static partial class Main2Scene
         app.e_webCameraTex = webCamera;
         app.e_PhotoMaskTex = photoMask;
 
+        var ui = BuildUi(scene);
+        BindUi(ui, app, webCamera);
+
         BuildOutput(scene, new Main2Objects
         {
             AppManager = app,
@@ -41,6 +44,15 @@ public static partial class Main2Scene
             Planes = tiles,
             WebCameraController = webCamera,
             PhotoMask = photoMask,
+            Canvas = ui.Canvas,
+            MediaPanel = ui.MediaPanel,
+            ShutterButton = ui.ShutterButton,
+            DecoratePanel = ui.DecoratePanel,
+            StickerButton = ui.StickerButton,
+            FrameButton = ui.FrameButton,
+            TextButton = ui.TextButton,
+            BackButton = ui.BackButton,
+            ShareButton = ui.ShareButton,
         });
     }
 

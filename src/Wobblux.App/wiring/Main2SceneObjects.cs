@@ -20,4 +20,29 @@ public sealed record Main2Objects
 
     /// <summary>The plane that shows the captured photo; inactive at start.</summary>
     public required SceneObject PhotoMask { get; init; }
+
+    /// <summary>The canvas that holds the bottom bars and the corner buttons.</summary>
+    public required Canvas Canvas { get; init; }
+
+    /// <summary>The bar raised while one filter is previewed.</summary>
+    public required SceneObject MediaPanel { get; init; }
+
+    /// <summary>The shutter on the media panel (photo mode); not bound here.</summary>
+    public required Button ShutterButton { get; init; }
+
+    /// <summary>The bar raised while the photo is decorated.</summary>
+    public required SceneObject DecoratePanel { get; init; }
+
+    /// <summary>The decorate bar's three choices; not bound here.</summary>
+    public required Button StickerButton { get; init; }
+
+    public required Button FrameButton { get; init; }
+
+    public required Button TextButton { get; init; }
+
+    /// <summary>Top left, shown while decorating; not bound here.</summary>
+    public required Button BackButton { get; init; }
+
+    /// <summary>Top right, shown while decorating; not bound here.</summary>
+    public required Button ShareButton { get; init; }
 }

@@ -52,14 +52,10 @@ public sealed class BoxCollider : Collider
                 continue;
             }
 
-            var tNear = (-h - o) / d;
-            var tFar = (h - o) / d;
-            var normal = -worldAxis;
-            if (tNear > tFar)
-            {
-                (tNear, tFar) = (tFar, tNear);
-                normal = worldAxis;
-            }
+            // The face met first is the one the ray runs into, whose normal points against the ray.
+            var tNear = ((d > 0 ? -h : h) - o) / d;
+            var tFar = ((d > 0 ? h : -h) - o) / d;
+            var normal = d > 0 ? -worldAxis : worldAxis;
 
             if (tNear > entry)
             {

@@ -12,9 +12,9 @@ public enum SequenceState
 /// <summary>
 /// A timed sequence: a C# iterator run by the world, one step per resume. The owner's disable
 /// or destruction stops it. Yield <c>null</c> for the next frame, <see cref="WaitForEndOfFrame"/>,
-/// <see cref="WaitForSeconds"/>, <see cref="WaitUntil"/>, another <see cref="Sequence"/>, an
-/// <see cref="IAsyncOperation"/>, or a nested iterator, which runs as a sequence of its own that this
-/// one waits for (stopping this one stops it too).
+/// <see cref="WaitForSeconds"/>, <see cref="WaitUntil"/>, another <see cref="Sequence"/> (resumed
+/// right when that one finishes), an <see cref="IAsyncOperation"/>, or a nested iterator, which runs
+/// as a sequence of its own that this one waits for (stopping this one stops it too).
 /// </summary>
 public sealed class Sequence : IAsyncOperation
 {
@@ -47,6 +47,9 @@ public sealed class Sequence : IAsyncOperation
 
     /// <summary>The sequence run for a nested iterator this one yielded, while it waits for it.</summary>
     internal Sequence? Nested { get; set; }
+
+    /// <summary>Sequences that yielded this one; they resume the moment it finishes.</summary>
+    internal List<Sequence>? Waiters { get; set; }
 
     /// <summary>A sequence that never ran, for a start that was refused.</summary>
     internal static Sequence Refused(Component? owner) => new(null, owner, null) { State = SequenceState.Stopped };

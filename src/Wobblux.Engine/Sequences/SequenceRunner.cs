@@ -7,7 +7,8 @@ namespace Wobblux.Engine;
 /// After that, every wait except <see cref="WaitForEndOfFrame"/> resumes in the sequence phase of a
 /// later frame (after Update), the first one in which it is over: the next frame for <c>null</c>,
 /// the first frame whose clock has reached the end for seconds, the first in which the condition
-/// holds or the operation is done for the others. <see cref="WaitForEndOfFrame"/> resumes in the
+/// holds or the operation is done for the others. A sequence waiting for another sequence resumes
+/// the moment that one finishes, in the same phase. <see cref="WaitForEndOfFrame"/> resumes in the
 /// end-of-frame phase of the frame it was yielded in, or of the next frame when it was yielded in
 /// that phase itself. Sequences resume in the order they were started.
 /// </summary>
@@ -170,6 +171,7 @@ public sealed class SequenceRunner
         {
             s.State = SequenceState.Finished;
             Remove(s);
+            ResumeWaiters(s);
             return;
         }
 
@@ -185,6 +187,28 @@ public sealed class SequenceRunner
             var child = Start(s.Owner, nested);
             s.Nested = child;
             s.Wait = child;
+        }
+
+        if (s.Wait is Sequence { IsDone: false } awaited)
+        {
+            (awaited.Waiters ??= []).Add(s);
+        }
+    }
+
+    private void ResumeWaiters(Sequence finished)
+    {
+        if (finished.Waiters is not { } waiters)
+        {
+            return;
+        }
+
+        finished.Waiters = null;
+        foreach (var w in waiters)
+        {
+            if (w.State == SequenceState.Running && ReferenceEquals(w.Wait, finished))
+            {
+                Advance(w);
+            }
         }
     }
 

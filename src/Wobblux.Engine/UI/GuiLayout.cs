@@ -203,7 +203,16 @@ public sealed class GuiLayout
         return node.Horizontal ? new(along, across) : new(across, along);
     }
 
-    private static bool IsFlexible(Node node) => node.Kind == NodeKind.Flexible || (node.Kind == NodeKind.Group && node.Children.Any(IsFlexible));
+    /// <summary>
+    /// Whether a child takes a share of the free length along an axis: a flexible space does along
+    /// its group's direction, and a group does when something inside it grows along that axis.
+    /// </summary>
+    private static bool Grows(Node node, bool horizontal) => node.Kind switch
+    {
+        NodeKind.Flexible => true,
+        NodeKind.Group => node.Children.Any(c => c.Kind == NodeKind.Group ? Grows(c, horizontal) : node.Horizontal == horizontal && c.Kind == NodeKind.Flexible),
+        _ => false,
+    };
 
     private static void Arrange(Node group, Rect rect)
     {
@@ -216,7 +225,7 @@ public sealed class GuiLayout
         {
             var s = Measure(c, group.Horizontal);
             fixedLength += group.Horizontal ? s.X : s.Y;
-            flexible += IsFlexible(c) ? 1 : 0;
+            flexible += Grows(c, group.Horizontal) ? 1 : 0;
         }
 
         var share = flexible > 0 ? MathF.Max(0f, length - fixedLength) / flexible : 0f;
@@ -224,7 +233,7 @@ public sealed class GuiLayout
         foreach (var c in group.Children)
         {
             var s = Measure(c, group.Horizontal);
-            var own = (group.Horizontal ? s.X : s.Y) + (IsFlexible(c) ? share : 0f);
+            var own = (group.Horizontal ? s.X : s.Y) + (Grows(c, group.Horizontal) ? share : 0f);
             var cross = c.Kind == NodeKind.Group ? across : group.Horizontal ? s.Y : s.X;
             var childRect = group.Horizontal
                 ? new Rect(rect.x + cursor, rect.y, own, cross)

@@ -80,11 +80,11 @@ public static partial class UiBuilder
         return button;
     }
 
-    /// <summary>A check box (the child "Background" with the check mark "Checkmark") and a caption to its right.</summary>
+    /// <summary>A check box (the child "Background" with the check mark "Checkmark") and a caption to its right; the whole row takes the click.</summary>
     public static Toggle CreateToggle(Scene scene, SceneObject parent, string name, UiAnchors anchors, Vector2 size, string caption, bool isOn = false)
     {
-        var root = CreateElement(scene, parent, name, anchors, size);
-        var obj = root.SceneObject;
+        var obj = CreateElement(scene, parent, name, anchors, size).SceneObject;
+        obj.AddComponent<Image>().Color = Color.Clear;
         var box = size.Y;
         var background = CreatePanel(scene, obj, "Background", UiAnchors.Left, new Vector2(box, box), UiTheme.SurfaceRaised, box * 0.25f);
         background.outlineColor = UiTheme.Accent;

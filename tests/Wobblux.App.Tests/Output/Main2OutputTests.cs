@@ -13,9 +13,11 @@ public sealed class Main2OutputTests : IDisposable
     private readonly string _root = Path.Combine(Path.GetTempPath(), "wobblux-main2-" + Guid.NewGuid().ToString("N"));
     private readonly ReadRecordingGraphics _graphics = new();
     private readonly Main2Harness _booth;
+    private Texture2D? _delivered;
 
     public Main2OutputTests()
     {
+        PhotoController.ScreenCaptureFinished += KeepDelivered;
         _booth = new Main2Harness(
             beforeLoad: w => w.Platform.Gallery.PicturesDirectoryOverride = Path.Combine(_root, "Pictures"),
             dataDirectory: Path.Combine(_root, "data"),
@@ -24,6 +26,7 @@ public sealed class Main2OutputTests : IDisposable
 
     public void Dispose()
     {
+        PhotoController.ScreenCaptureFinished -= KeepDelivered;
         try
         {
             Directory.Delete(_root, recursive: true);
@@ -44,8 +47,7 @@ public sealed class Main2OutputTests : IDisposable
     {
         OpenPreview();
 
-        _booth.App.setMainPlayBtnClicked();
-        _booth.Step();
+        _booth.Click(ScreenCentre(_booth.World.Scene.Find("PlayPhotoItemBtn")!));
         Assert.False(PhotoMask.ActiveSelf);
         Assert.True(_booth.WebCamera.isPlay);
 
@@ -121,12 +123,13 @@ public sealed class Main2OutputTests : IDisposable
         var preview = Photo.e_previewImage!;
         Assert.Equal(new Vector3(250, 0, 0), content.Transform.LocalPosition);
         Assert.Equal(Vector3.Zero, preview.Transform.LocalScale);
+        _booth.Wait(0.6f);
 
-        Photo.StartRenderCameraForShare();
+        _booth.Click(ScreenCentre(_booth.World.Scene.Find("ShareBtn")!));
         Assert.True(Photo.e_maskcontroller!.m_ShareBgSprite!.ActiveSelf);
         _booth.Wait(0.6f);
         Assert.Equal(Vector3.Zero, content.Transform.LocalPosition);
-        Assert.Same(PhotoTexture(), preview.texture);
+        Assert.Same(_delivered, preview.texture);
         _booth.Step(6);
         Assert.True(preview.Transform.LocalScale.X is > 0f and < 1f);
         _booth.Wait(0.8f);
@@ -189,6 +192,8 @@ public sealed class Main2OutputTests : IDisposable
         Assert.Equal(TipWindowController.HiddenPosition, tip.Transform.LocalPosition);
     }
 
+    private void KeepDelivered(Texture2D photo) => _delivered = photo;
+
     private static void Near(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
 
@@ -206,17 +211,6 @@ public sealed class Main2OutputTests : IDisposable
         var bounds = PhotoMask.GetComponent<MeshRenderer>()!.bounds;
         PhotoMask.SetActive(false);
         return (bounds.min, bounds.max);
-    }
-
-    private Texture2D PhotoTexture()
-    {
-        Texture2D? delivered = null;
-        void Keep(Texture2D t) => delivered = t;
-        PhotoController.ScreenCaptureFinished += Keep;
-        Photo.startRenderCameraForEdit();
-        _booth.Step(2);
-        PhotoController.ScreenCaptureFinished -= Keep;
-        return delivered!;
     }
 
     private void OpenPreview()

@@ -68,6 +68,14 @@ internal sealed class Main2Harness
         Step();
     }
 
+    /// <summary>A click at the centre of a user-interface element as it lies on screen now.</summary>
+    public void ClickOn(string objectName) => Click(ScreenRect(objectName).center);
+
+    public Rect ScreenRect(string objectName) => Object(objectName).GetComponent<RectTransform>()!.GetScreenRect();
+
+    /// <summary>An object of the scene by name, active or not.</summary>
+    public SceneObject Object(string name) => World.Scene.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object '{name}'");
+
     public ItemPlaneController Tile(int index) => Tiles[index].GetComponent<ItemPlaneController>()!;
 
     public Material TileMaterial(int index) => Tiles[index].GetComponent<MeshRenderer>()!.sharedMaterial!;

@@ -1,5 +1,3 @@
-using Wobblux.Engine.Tests.Gallery;
-
 namespace Wobblux.Engine.Tests.Sharing;
 
 public sealed class ImageSharingTests : IDisposable

@@ -1,17 +1,23 @@
+using System.Diagnostics;
+
 namespace Wobblux.Engine;
 
 /// <summary>
 /// A texture showing a device camera's live feed. The newest frame is copied in once per frame
-/// at the input phase; a frame never waits for the camera.
+/// at the input phase; a frame never waits for the camera. A device that fails stops the feed
+/// with an error line; the texture keeps the last picture it showed.
 /// </summary>
 public sealed class DeviceCameraTexture : Texture2D
 {
+    private readonly DeviceCameras _owner;
     private readonly ICameraDevice? _device;
     private readonly FrameSink _sink = new();
 
-    internal DeviceCameraTexture(ICameraDevice? device, int w, int h, int fps)
-        : base(Math.Max(1, w), Math.Max(1, h), TextureFormat.RGB24)
+    /// <summary>Until the first frame the texture is black, already in the sensor's shape for the request.</summary>
+    internal DeviceCameraTexture(DeviceCameras owner, ICameraDevice? device, int w, int h, int fps)
+        : base(Math.Max(1, h), Math.Max(1, w), TextureFormat.RGB24)
     {
+        _owner = owner;
         _device = device;
         RequestedWidth = w;
         RequestedHeight = h;
@@ -22,6 +28,7 @@ public sealed class DeviceCameraTexture : Texture2D
 
     public string deviceName { get; }
 
+    /// <summary>Upright size asked for; the frames come in the sensor's shape (see <see cref="SensorOrientation"/>).</summary>
     public int RequestedWidth { get; }
 
     public int RequestedHeight { get; }
@@ -33,7 +40,11 @@ public sealed class DeviceCameraTexture : Texture2D
     /// <summary>Frames copied into the texture so far.</summary>
     public long FramesShown { get; private set; }
 
-    internal bool IsDropped { get; private set; }
+    /// <summary>The wait of the last frame shown, for the benchmark; zero before the first.</summary>
+    public FrameLatency LastLatency { get; private set; }
+
+    /// <summary>The sink the device delivers into (exposed so tests and benchmarks can feed or watch it).</summary>
+    public FrameSink Sink => _sink;
 
     public void Play()
     {
@@ -43,8 +54,17 @@ public sealed class DeviceCameraTexture : Texture2D
         }
 
         isPlaying = true;
-        _sink.Failure = null;
-        _device?.Start(RequestedWidth, RequestedHeight, RequestedFps, _sink);
+        _sink.Reset();
+        _owner.Playing(this);
+        try
+        {
+            _device?.Start(RequestedWidth, RequestedHeight, RequestedFps, _sink);
+        }
+        catch (Exception ex)
+        {
+            // A device that cannot even start is reported like one that fails later: at the next frame.
+            _sink.Fail(ex.Message);
+        }
     }
 
     public void Stop()
@@ -55,34 +75,33 @@ public sealed class DeviceCameraTexture : Texture2D
         }
 
         isPlaying = false;
+        _owner.Stopped(this);
         _device?.Stop();
     }
 
     internal void Pump(Log log)
     {
-        if (!isPlaying)
-        {
-            return;
-        }
-
         if (_sink.Failure is { } failure)
         {
             log.Error($"Camera '{deviceName}' stopped: {failure}");
-            isPlaying = false;
-            _device?.Stop();
+            Stop();
             return;
         }
 
-        if (_sink.TryTake(out var pixels, out var w, out var h))
+        if (!_sink.TryTake(out var frame))
         {
-            if (w != width || h != height)
-            {
-                Reinitialize(w, h, TextureFormat.RGB24);
-            }
-
-            Array.Copy(pixels, RawPixels, Math.Min(pixels.Length, RawPixels.Length));
-            Apply();
-            FramesShown++;
+            return;
         }
+
+        if (frame.Width != width || frame.Height != height)
+        {
+            Reinitialize(frame.Width, frame.Height, TextureFormat.RGB24);
+        }
+
+        Array.Copy(frame.Pixels, RawPixels, Math.Min(frame.Pixels.Length, RawPixels.Length));
+        _sink.Return(frame.Pixels);
+        Apply();
+        FramesShown++;
+        LastLatency = new FrameLatency(Stopwatch.GetElapsedTime(frame.ArrivalTimestamp).TotalSeconds, (int)_sink.TakesSince(frame));
     }
 }

@@ -4,7 +4,7 @@ namespace Wobblux.Engine;
 public sealed class DeviceCameras
 {
     private readonly List<ICameraDevice> _devices = [];
-    private readonly List<DeviceCameraTexture> _open = [];
+    private readonly List<DeviceCameraTexture> _playing = [];
 
     /// <summary>The devices in the platform's order.</summary>
     public IReadOnlyList<CameraDeviceInfo> devices => _devices.Select(d => d.Info).ToArray();
@@ -14,25 +14,28 @@ public sealed class DeviceCameras
     public void Clear() => _devices.Clear();
 
     /// <summary>
-    /// A texture fed by the named device (the first device when the name is empty or unknown).
-    /// It does not play until <see cref="DeviceCameraTexture.Play"/>.
+    /// A texture fed by the named device (the last of that name; the first device when the name is
+    /// empty or unknown, none when the list is empty). It does not play until
+    /// <see cref="DeviceCameraTexture.Play"/>.
     /// </summary>
     public DeviceCameraTexture Open(string deviceName, int requestedWidth, int requestedHeight, int requestedFps)
     {
         var device = _devices.LastOrDefault(d => d.Info.name == deviceName) ?? _devices.FirstOrDefault();
-        var tex = new DeviceCameraTexture(device, requestedWidth, requestedHeight, requestedFps);
-        _open.Add(tex);
-        return tex;
+        return new DeviceCameraTexture(this, device, requestedWidth, requestedHeight, requestedFps);
     }
 
-    /// <summary>Once per frame: every playing texture takes its newest frame.</summary>
+    /// <summary>Once per frame, at the input phase: every playing texture takes its newest frame.</summary>
     internal void Pump(Log log)
     {
-        foreach (var t in _open)
+        // Walked backwards: a failing texture stops, which takes itself out of the list.
+        for (var i = _playing.Count - 1; i >= 0; i--)
         {
-            t.Pump(log);
+            _playing[i].Pump(log);
         }
-
-        _open.RemoveAll(t => t.IsDropped);
     }
+
+    // Only playing textures are pumped, so a dropped (stopped) texture is not kept alive here.
+    internal void Playing(DeviceCameraTexture texture) => _playing.Add(texture);
+
+    internal void Stopped(DeviceCameraTexture texture) => _playing.Remove(texture);
 }

@@ -1,0 +1,33 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using ZORVE;
+
+namespace Wobblux.App.MeshSprites;
+
+/// <summary>
+/// An atlas as it is saved among the resources: the resource folder of its textures and one
+/// slicing record per texture, in atlas order. A record's name is also its texture's file name in
+/// that folder. As in the record itself, <c>topBorder</c> is the band at v = 0, which an upright
+/// picture has at its bottom.
+/// </summary>
+public sealed class MeshSpriteAtlasFile
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    /// <summary>Resource folder of the textures, ending with "/" so a name can be appended.</summary>
+    public string TextureFolder { get; set; } = "";
+
+    public List<MeshSpriteData?> Records { get; set; } = [];
+
+    /// <exception cref="JsonException">The text is not an atlas file.</exception>
+    public static MeshSpriteAtlasFile Parse(string json) =>
+        JsonSerializer.Deserialize<MeshSpriteAtlasFile>(json, Options) ?? throw new JsonException("The atlas file holds no atlas.");
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options) + "\n";
+}

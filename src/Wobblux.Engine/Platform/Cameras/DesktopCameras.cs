@@ -1,0 +1,88 @@
+namespace Wobblux.Engine;
+
+/// <summary>
+/// The cameras of a desktop run: the machine's webcams (front-facing), the virtual front camera
+/// when there is no webcam, and always the virtual back camera, so switching facings works on any
+/// machine. The launcher's "--camera NAME" option picks a device, "--camera list" prints them all.
+/// </summary>
+public static class DesktopCameras
+{
+    public const string VirtualFrontName = "Virtual Front Camera";
+    public const string VirtualBackName = "Virtual Back Camera";
+
+    /// <summary>The value of "--camera" that prints the devices instead of choosing one.</summary>
+    public const string ListOption = "list";
+
+    /// <summary>Every camera this machine offers: the webcams, then the two virtual cameras.</summary>
+    public static IReadOnlyList<ICameraDevice> FindAll(Log log) =>
+        [.. Webcams.Find(log), VirtualCamera.CreateFront(VirtualFrontName), VirtualCamera.CreateBack(VirtualBackName)];
+
+    /// <summary>The devices a run uses when none is picked: out of <see cref="FindAll"/>, the webcams or else the virtual front camera, and the virtual back one.</summary>
+    public static IReadOnlyList<ICameraDevice> CreateDefaultDevices(Log log) => Defaults(FindAll(log));
+
+    /// <summary>
+    /// The device list with <paramref name="name"/> picked (compared ignoring case): it takes the
+    /// place of every default device of its facing, so the booth's device choice, which uses the
+    /// last device of a facing, lands on it; the other facing stays as it is, for the switch. A
+    /// picked front camera is the one the booth starts with; a picked back camera is the one it
+    /// switches to. An unknown name gives a warning and the default list.
+    /// </summary>
+    public static IReadOnlyList<ICameraDevice> Choose(IReadOnlyList<ICameraDevice> all, string name, Log log)
+    {
+        var defaults = Defaults(all);
+        var picked = all.LastOrDefault(d => string.Equals(d.Info.name, name, StringComparison.OrdinalIgnoreCase));
+        if (picked is null)
+        {
+            log.Warning($"Camera '{name}' was not found (\"--camera {ListOption}\" shows the cameras); the default cameras are used.");
+            return defaults;
+        }
+
+        var facing = picked.Info.isFrontFacing;
+        var others = defaults.Where(d => d.Info.isFrontFacing != facing).ToList();
+        return facing ? [picked, .. others] : [.. others, picked];
+    }
+
+    /// <summary>Writes every camera with its facing; a star marks those used when none is picked.</summary>
+    public static void PrintList(IReadOnlyList<ICameraDevice> all, TextWriter output)
+    {
+        var defaults = Defaults(all);
+        output.WriteLine("Cameras (pick one with --camera NAME):");
+        foreach (var d in all)
+        {
+            var mark = defaults.Contains(d) ? "*" : " ";
+            output.WriteLine($"  {mark} {(d.Info.isFrontFacing ? "front" : "back ")}  {d.Info.name}");
+        }
+
+        output.WriteLine("  * used when no camera is picked");
+    }
+
+    /// <summary>
+    /// What the launcher calls once at start with the value of "--camera" (null when it is not
+    /// given): fills the world's device list and returns true, or, for "list", prints the cameras
+    /// to <paramref name="output"/> and returns false, so the launcher exits.
+    /// </summary>
+    public static bool Install(DeviceCameras cameras, string? cameraOption, TextWriter output, Log log)
+    {
+        var all = FindAll(log);
+        if (string.Equals(cameraOption, ListOption, StringComparison.OrdinalIgnoreCase))
+        {
+            PrintList(all, output);
+            return false;
+        }
+
+        cameras.Clear();
+        foreach (var device in cameraOption is null ? Defaults(all) : Choose(all, cameraOption, log))
+        {
+            cameras.Add(device);
+        }
+
+        return true;
+    }
+
+    /// <summary>The webcams or else the virtual front camera, and the virtual back one.</summary>
+    internal static List<ICameraDevice> Defaults(IReadOnlyList<ICameraDevice> all)
+    {
+        var webcams = all.Where(d => d.Info.isFrontFacing && d is not VirtualCamera).ToList();
+        return [.. all.Where(d => webcams.Count > 0 ? d is not VirtualCamera || !d.Info.isFrontFacing : d is VirtualCamera)];
+    }
+}

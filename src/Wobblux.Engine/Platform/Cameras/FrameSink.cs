@@ -1,0 +1,124 @@
+using System.Diagnostics;
+
+namespace Wobblux.Engine;
+
+/// <summary>
+/// The hand-over between a device thread and the main thread. It keeps only the newest frame: a
+/// frame that arrives before the previous one was taken replaces it. Pixel arrays circulate
+/// between the two sides (<see cref="Rent"/>, <see cref="Return"/>) so a running feed does not
+/// allocate a frame-sized array per frame.
+/// </summary>
+public sealed class FrameSink
+{
+    private readonly Lock _gate = new();
+    private CameraFrame? _pending;
+    private Color32[]? _spare;
+    private long _delivered;
+    private long _takes;
+    private volatile string? _failure;
+
+    /// <summary>Number of frames delivered so far.</summary>
+    public long Delivered => Interlocked.Read(ref _delivered);
+
+    /// <summary>Set by the device when it failed or was unplugged; the first reason is kept.</summary>
+    public string? Failure
+    {
+        get => _failure;
+        set => _failure = value;
+    }
+
+    /// <summary>Records a failure unless one is already recorded. Safe from any thread.</summary>
+    public void Fail(string reason)
+    {
+        lock (_gate)
+        {
+            _failure ??= reason;
+        }
+    }
+
+    /// <summary>A pixel array of the given length for the next frame: a recycled one when it fits.</summary>
+    public Color32[] Rent(int length)
+    {
+        lock (_gate)
+        {
+            var spare = _spare;
+            if (spare is not null && spare.Length == length)
+            {
+                _spare = null;
+                return spare;
+            }
+        }
+
+        return new Color32[length];
+    }
+
+    /// <summary>Hands over a frame (row 0 at the bottom); the sink owns the array from now on.</summary>
+    public void Deliver(Color32[] pixels, int width, int height)
+    {
+        var frame = new CameraFrame(pixels, width, height, Stopwatch.GetTimestamp(), 0);
+        lock (_gate)
+        {
+            if (_pending is { } replaced)
+            {
+                _spare = replaced.Pixels;
+            }
+
+            _pending = frame with { TakesBeforeArrival = _takes };
+            _delivered++;
+        }
+    }
+
+    /// <summary>
+    /// Takes the newest frame since the last take, or false if none arrived. Called once per
+    /// frame by the texture, which gives the array back with <see cref="Return"/> after copying it.
+    /// </summary>
+    public bool TryTake(out CameraFrame frame)
+    {
+        lock (_gate)
+        {
+            _takes++;
+            if (_pending is { } pending)
+            {
+                frame = pending;
+                _pending = null;
+                return true;
+            }
+        }
+
+        frame = default;
+        return false;
+    }
+
+    /// <summary>Gives a taken frame's array back for reuse.</summary>
+    public void Return(Color32[] pixels)
+    {
+        lock (_gate)
+        {
+            _spare = pixels;
+        }
+    }
+
+    /// <summary>How many takes happened from the frame's arrival up to and including the one that took it.</summary>
+    internal long TakesSince(CameraFrame frame)
+    {
+        lock (_gate)
+        {
+            return _takes - frame.TakesBeforeArrival;
+        }
+    }
+
+    /// <summary>Drops a pending frame and a recorded failure, before a feed (re)starts.</summary>
+    internal void Reset()
+    {
+        lock (_gate)
+        {
+            if (_pending is { } stale)
+            {
+                _spare = stale.Pixels;
+            }
+
+            _pending = null;
+            _failure = null;
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using static Wobblux.Engine.Tests.UI.UiTestWorld;
+
+namespace Wobblux.Engine.Tests.UI;
+
+public class InputFieldTests
+{
+    private readonly List<string> _ended = [];
+
+    private UiTestWorld Build(int limit = 0) => new((scene, canvas) =>
+    {
+        UiBuilder.CreatePanel(scene, canvas, "Background", UiAnchors.Stretch, Vector2.Zero, Color.Black);
+        var field = UiBuilder.CreateInputField(scene, canvas, "Field", UiAnchors.Center, new Vector2(400, 60), "Type here", limit);
+        field.onEndEdit.AddListener(_ended.Add);
+    });
+
+    private static InputEvent[] Typing(string s) => [.. s.Select(Type)];
+
+    [Fact]
+    public void TypingGoesInOnlyAfterAPressGaveItTheFocus()
+    {
+        var ui = Build();
+        var field = ui.Get<InputField>("Field");
+
+        ui.Run(Typing("lost"));
+        Assert.Equal("", field.text);
+
+        ui.Click(ui.CenterOf("Field"));
+        ui.Run(Typing("Hi there"));
+
+        Assert.True(field.isFocused);
+        Assert.Equal("Hi there", field.text);
+        Assert.Equal("Hi there", field.textComponent!.text);
+        Assert.False(field.placeholder!.Enabled);
+    }
+
+    [Fact]
+    public void BackspaceDeletesBeforeTheCaretAndArrowsMoveIt()
+    {
+        var ui = Build();
+        var field = ui.Get<InputField>("Field");
+        ui.Click(ui.CenterOf("Field"));
+
+        ui.Run(Typing("abcd"));
+        ui.Run(Type('\b'));
+        ui.Run(Key(Engine.Key.Left));
+        ui.Run(Type('X'));
+        ui.Run(Key(Engine.Key.Home), Type('\b'), Type('>'));
+
+        Assert.Equal(">abXc", field.text);
+    }
+
+    [Fact]
+    public void TheCharacterLimitHoldsForTypingAndForCode()
+    {
+        var ui = Build(limit: 5);
+        var field = ui.Get<InputField>("Field");
+        ui.Click(ui.CenterOf("Field"));
+
+        ui.Run(Typing("abcdefgh"));
+        Assert.Equal("abcde", field.text);
+
+        field.text = "0123456789";
+        Assert.Equal("01234", field.text);
+    }
+
+    [Fact]
+    public void APressElsewhereOrEnterEndsTheEditWithTheText()
+    {
+        var ui = Build();
+        var field = ui.Get<InputField>("Field");
+        ui.Click(ui.CenterOf("Field"));
+        ui.Run(Typing("one"));
+
+        ui.Click(new Vector2(100, 100));
+        Assert.False(field.isFocused);
+        Assert.Null(ui.World.Ui.FocusedObject);
+
+        ui.Click(ui.CenterOf("Field"));
+        ui.Run(Key(Engine.Key.Enter));
+
+        Assert.Equal(["one", "one"], _ended);
+        Assert.False(field.isFocused);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using ZORVE;
+
+namespace Wobblux.Tools.AtlasPainter;
+
+/// <summary>
+/// Two glowing neon tubes, magenta outside and cyan inside, on a smoky band, nine-sliced: the
+/// tubes run straight along the sides and turn their rounded corners inside the corner squares.
+/// </summary>
+internal static class NeonFrame
+{
+    private const int Size = 256;
+    private const int Border = 64;
+
+    private static readonly Vector4 Smoke = Ink.Hex("#14001c", 0.5f);
+    private static readonly Vector4 Magenta = Ink.Hex("#ff2fb9");
+    private static readonly Vector4 Cyan = Ink.Hex("#24e1ff");
+
+    public static PaintedTexture Create() =>
+        PaintedTexture.Create("frame_neon", MeshSpriteMode.NINE_SLICED, Size, Size, Border, Border, Border, Border, Shade);
+
+    private static Vector4 Shade(float x, float y)
+    {
+        var e = BandPoint.At(x, y, Size, Size).Across;
+        if (e >= Border)
+        {
+            return Ink.Clear;
+        }
+
+        const float c = Size / 2f;
+        var band = Shape.Inside(Shape.RoundedBox(x, y, c, c, c - 10f, c - 10f, 16f)) * (1f - Shape.Inside(Shape.RoundedBox(x, y, c, c, c - 58f, c - 58f, 4f)));
+        var colour = Ink.WithAlpha(Smoke, Smoke.W * band);
+        colour = Tube(colour, MathF.Abs(Shape.RoundedBox(x, y, c, c, c - 30f, c - 30f, 22f)), Magenta, 2.2f, 5f);
+        colour = Tube(colour, MathF.Abs(Shape.RoundedBox(x, y, c, c, c - 48f, c - 48f, 10f)), Cyan, 1.4f, 3.2f);
+
+        // Glows fade to nothing before the centre, so no edge shows where the border ends.
+        return Ink.WithAlpha(colour, colour.W * Shape.SmoothStep(Border, Border - 5f, e));
+    }
+
+    private static Vector4 Tube(Vector4 below, float distance, Vector4 glow, float coreRadius, float falloff)
+    {
+        below = Ink.Over(below, glow, 0.85f * MathF.Exp(-distance / falloff));
+        var core = Ink.Mix(glow, Ink.Hex("#ffffff"), 0.8f);
+        return Ink.Over(below, core, Shape.Inside(distance - coreRadius));
+    }
+}
