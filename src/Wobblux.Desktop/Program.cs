@@ -1,10 +1,20 @@
-using Wobblux.App.Wiring;
-using Wobblux.Engine;
+using Wobblux.Desktop;
 
-var world = new World();
-AppScenes.Register(world.Scenes);
-world.LoadScene(AppScenes.StartScene);
-for (var i = 0; i < 3; i++)
+LaunchSettings settings;
+try
 {
-    world.Step(1f / 60f);
+    settings = OptionParser.Parse(args, LaunchOptions.Table);
 }
+catch (OptionException ex)
+{
+    Console.Error.WriteLine($"wobblux: {ex.Message} Run with --help to see the options.");
+    return 2;
+}
+
+if (settings.ShowHelp)
+{
+    Console.Write(OptionParser.Usage("wobblux", LaunchOptions.Table));
+    return 0;
+}
+
+return Launcher.Run(settings);

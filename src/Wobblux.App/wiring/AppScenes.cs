@@ -12,5 +12,6 @@ public static class AppScenes
     public static void Register(SceneRegistry registry)
     {
         registry.Add(MainScene, Main2Scene.Build);
+        registry.Add(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -67,4 +67,34 @@ public sealed class Camera : Component
     /// </summary>
     public Matrix4x4 WorldToCameraMatrix =>
         Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+
+    /// <summary>
+    /// View space to clip space, for row vectors like every matrix here. View space is left-handed
+    /// (+x right, +y up, +z ahead) and so is the clip space it maps to: x and y from -1 to 1 across
+    /// the picture, z from -1 at the near plane to 1 at the far plane (the OpenGL range).
+    /// </summary>
+    public Matrix4x4 projectionMatrix
+    {
+        get
+        {
+            var near = nearClipPlane;
+            var far = farClipPlane;
+            var depthRange = far - near;
+            if (orthographic)
+            {
+                return new Matrix4x4(
+                    1f / (orthographicSize * aspect), 0, 0, 0,
+                    0, 1f / orthographicSize, 0, 0,
+                    0, 0, 2f / depthRange, 0,
+                    0, 0, -(far + near) / depthRange, 1);
+            }
+
+            var focal = 1f / MathF.Tan(fieldOfView * MathF.PI / 360f);
+            return new Matrix4x4(
+                focal / aspect, 0, 0, 0,
+                0, focal, 0, 0,
+                0, 0, (far + near) / depthRange, 1,
+                0, 0, -2f * far * near / depthRange, 0);
+        }
+    }
 }

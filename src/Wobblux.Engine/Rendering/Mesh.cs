@@ -6,7 +6,7 @@ namespace Wobblux.Engine;
 /// Generated geometry: vertices, texture coordinates, triangles (three indices each) and normals.
 /// Set vertices first, then uv and triangles, then <see cref="RecalculateNormals"/>.
 /// </summary>
-public sealed class Mesh : EngineObject
+public sealed partial class Mesh : EngineObject
 {
     private Vector3[] _vertices = [];
     private Vector2[] _uv = [];

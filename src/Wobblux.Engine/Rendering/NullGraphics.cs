@@ -5,8 +5,9 @@ namespace Wobblux.Engine;
 /// <summary>
 /// The headless backend: no window, no pixels. Cameras with a target still count their renders,
 /// reads give transparent black, and text is measured as a fixed-pitch font (0.5 em per character).
+/// Test doubles derive from it and override what they record.
 /// </summary>
-public sealed class NullGraphics : IGraphics
+public class NullGraphics : IGraphics
 {
     public bool IsHeadless => true;
 
@@ -14,7 +15,7 @@ public sealed class NullGraphics : IGraphics
 
     public int FramesRendered { get; private set; }
 
-    public void RenderFrame(World world)
+    public virtual void RenderFrame(World world)
     {
         FramesRendered++;
         foreach (var cam in world.Scene.FindComponents<Camera>())
@@ -23,27 +24,29 @@ public sealed class NullGraphics : IGraphics
         }
     }
 
-    public void PresentFrame(World world)
+    public virtual void PresentFrame(World world)
     {
     }
 
-    public void RenderCamera(World world, Camera camera) => camera.targetTexture?.MarkRendered();
+    public virtual void RenderCamera(World world, Camera camera) => camera.targetTexture?.MarkRendered();
 
-    public void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY)
+    public virtual void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY)
     {
         var block = new Color32[rect.width * rect.height];
         destination.SetPixels32(destX, destY, rect.width, rect.height, block);
     }
 
-    public void Release(RenderTexture target) => target.IsReleased = true;
+    public virtual void Release(RenderTexture target) => target.IsReleased = true;
 
-    public void UnloadUnusedAssets()
+    public virtual void UnloadUnusedAssets()
     {
     }
 
-    public Vector2 MeasureText(Font font, string text, float fontSize)
+    public IUiPainter Painter => field ??= new NullUiPainter(this);
+
+    public virtual Vector2 MeasureText(Font font, string text, float fontSize)
     {
-        var lines = text.Split('\n');
+        var lines = TextLayout.SplitLines(text);
         var longest = lines.Max(l => l.Length);
         return new Vector2(longest * fontSize * 0.5f, lines.Length * fontSize);
     }

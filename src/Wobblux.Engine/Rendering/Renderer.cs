@@ -40,6 +40,9 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>Drawn after the opaque renderers, back to front, without writing depth.</summary>
+    public virtual bool DrawsTransparent => _material?.Transparent ?? false;
+
     /// <summary>World-space bounds of what is drawn.</summary>
     public abstract Bounds bounds { get; }
 

@@ -23,9 +23,14 @@ public enum TextAnchor
 }
 
 /// <summary>
-/// Text drawn in world space with the object's transform, in the local x-y plane facing -z.
-/// One em of <see cref="fontSize"/> pixels spans <see cref="characterSize"/> × 0.1 world units,
-/// so fontSize 100 with characterSize 1 gives letters about 1 unit high... scaled by the transform.
+/// Text drawn in world space with the object's transform, in the local x-y plane and readable from
+/// -z (a camera looking along +z sees it the right way round). One font pixel spans
+/// <see cref="characterSize"/> × 0.01 local units, so <see cref="fontSize"/> 100 with character
+/// size 1 gives lines one unit apart; the font size also sets how finely the glyphs are rasterised.
+/// Lines are split at "\n", aligned inside the block by <see cref="alignment"/>, and the block is
+/// placed around the object's origin by <see cref="anchor"/>. Text is always drawn blended, with
+/// the transparent renderers. The colour is multiplied by the shared material's colour when one is
+/// set (see <see cref="Font.material"/>).
 /// </summary>
 public sealed class TextMesh : Renderer, IHasColor
 {
@@ -49,44 +54,62 @@ public sealed class TextMesh : Renderer, IHasColor
         set => Color = value;
     }
 
-    /// <summary>World units per font pixel.</summary>
-    public float UnitsPerPixel => characterSize * 0.1f / 10f;
+    /// <summary>The font the text is measured and drawn with: its own, else the built-in one.</summary>
+    public Font EffectiveFont => font ?? World.Resources.DefaultFont;
+
+    /// <summary>World units per font pixel, before the transform's scale.</summary>
+    public float UnitsPerPixel => characterSize * 0.01f;
 
     /// <summary>Size of the text block in local units.</summary>
-    public Vector2 LocalSize
-    {
-        get
-        {
-            var f = font ?? World.Resources.DefaultFont;
-            var px = World.Graphics.MeasureText(f, text, fontSize);
-            return px * UnitsPerPixel;
-        }
-    }
+    public Vector2 LocalSize => World.Graphics.MeasureText(EffectiveFont, text, fontSize) * UnitsPerPixel;
 
     /// <summary>The block's lower-left corner in local units, from the anchor.</summary>
-    public Vector2 LocalOrigin
-    {
-        get
-        {
-            var s = LocalSize;
-            var col = (int)anchor % 3;
-            var row = (int)anchor / 3;
-            var x = col switch { 0 => 0f, 1 => -s.X / 2f, _ => -s.X };
-            var y = row switch { 0 => -s.Y, 1 => -s.Y / 2f, _ => 0f };
-            return new Vector2(x, y);
-        }
-    }
+    public Vector2 LocalOrigin => OriginFor(LocalSize);
+
+    public override bool DrawsTransparent => true;
 
     public override Bounds bounds
     {
         get
         {
             var s = LocalSize;
-            var o = LocalOrigin;
+            var o = OriginFor(s);
             var local = Bounds.FromMinMax(new Vector3(o, 0), new Vector3(o + s, 0));
             return local.Transformed(Transform.LocalToWorldMatrix);
         }
     }
 
     World? IHasColor.World => SceneObject.World;
+
+    /// <summary>
+    /// The lines as drawn: each line's text and the local position of its upper-left corner, the
+    /// first line at the top of the block.
+    /// </summary>
+    public IReadOnlyList<(string Line, Vector2 UpperLeft)> LocalLines()
+    {
+        var f = EffectiveFont;
+        var upp = UnitsPerPixel;
+        var lines = TextLayout.SplitLines(text);
+        var widths = lines.Select(l => World.Graphics.MeasureText(f, l, fontSize).X * upp).ToArray();
+        var size = new Vector2(widths.Max(), lines.Length * fontSize * upp);
+        var origin = OriginFor(size);
+        var result = new (string, Vector2)[lines.Length];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var x = origin.X + TextLayout.LineOffset(alignment, size.X, widths[i]);
+            var top = origin.Y + size.Y - (i * fontSize * upp);
+            result[i] = (lines[i], new Vector2(x, top));
+        }
+
+        return result;
+    }
+
+    private Vector2 OriginFor(Vector2 s)
+    {
+        var col = (int)anchor % 3;
+        var row = (int)anchor / 3;
+        var x = col switch { 0 => 0f, 1 => -s.X / 2f, _ => -s.X };
+        var y = row switch { 0 => -s.Y, 1 => -s.Y / 2f, _ => 0f };
+        return new Vector2(x, y);
+    }
 }

@@ -41,5 +41,5 @@ public sealed class Label : Graphic
 
     /// <summary>The lines as they are drawn in <paramref name="frame"/>, with their lower-left corners in pixels.</summary>
     public IReadOnlyList<TextLine> Layout(IUiPainter painter, UiFrame frame) =>
-        TextLayout.Lines(painter, ResolvedFont, text, fontSize * frame.PixelsPerUnit, frame.ScreenRect, alignment, wrap, lineSpacing);
+        UiTextLayout.Lines(painter, ResolvedFont, text, fontSize * frame.PixelsPerUnit, frame.ScreenRect, alignment, wrap, lineSpacing);
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 
 namespace Wobblux.Engine.Tests.Core;
 
@@ -22,12 +21,14 @@ public class FrameOrderTests
 
         world.Step(TestWorld.Frame);
 
+        // A frame has one or more GUI passes; the order around them is what matters here.
+        var phases = diary.Entries.Where((e, i) => e != "gui" || i == 0 || diary.Entries[i - 1] != "gui");
         Assert.Equal(
             [
                 "input", "start", "update", "sequence", "tween", "late update", "render", "gui", "present",
                 "end of frame", "destroy", "next scene awake",
             ],
-            diary.Entries);
+            phases);
     }
 
     private sealed class PhaseProbe : Component
@@ -91,27 +92,10 @@ public class FrameOrderTests
         }
     }
 
-    private sealed class RecordingGraphics(Diary diary) : IGraphics
+    private sealed class RecordingGraphics(Diary diary) : NullGraphics
     {
-        private readonly NullGraphics _null = new();
+        public override void RenderFrame(World world) => diary.Add("render");
 
-        public bool IsHeadless => true;
-
-        public bool Wireframe { get; set; }
-
-        public void RenderFrame(World world) => diary.Add("render");
-
-        public void PresentFrame(World world) => diary.Add("present");
-
-        public void RenderCamera(World world, Camera camera) => _null.RenderCamera(world, camera);
-
-        public void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY) =>
-            _null.ReadPixels(source, rect, destination, destX, destY);
-
-        public void Release(RenderTexture target) => _null.Release(target);
-
-        public void UnloadUnusedAssets() => _null.UnloadUnusedAssets();
-
-        public Vector2 MeasureText(Font font, string text, float fontSize) => _null.MeasureText(font, text, fontSize);
+        public override void PresentFrame(World world) => diary.Add("present");
     }
 }

@@ -6,7 +6,7 @@ namespace Wobblux.Engine;
 public readonly record struct TextLine(string Text, Vector2 Position, float FontPixels, float Width);
 
 /// <summary>Places text in a rectangle: breaks it into lines (at spaces where possible) and aligns them.</summary>
-internal static class TextLayout
+internal static class UiTextLayout
 {
     /// <summary>
     /// The lines of <paramref name="text"/> in <paramref name="rect"/> (screen pixels, origin
@@ -36,7 +36,7 @@ internal static class TextLayout
     public static List<string> Wrap(string text, float maxWidth, Func<string, float> measure)
     {
         var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
+        foreach (var paragraph in TextLayout.SplitLines(text))
         {
             WrapParagraph(paragraph, maxWidth, measure, lines);
         }

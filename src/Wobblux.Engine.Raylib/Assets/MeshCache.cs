@@ -1,0 +1,99 @@
+using System.Numerics;
+using RL = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Wobblux.Engine.Raylib;
+
+/// <summary>
+/// GPU copies of meshes, uploaded when first drawn and again whenever <see cref="Mesh.Version"/>
+/// changes. Raylib indexes with 16 bits, so a mesh of more vertices than that goes up unindexed,
+/// one vertex per triangle corner.
+/// </summary>
+internal sealed class MeshCache(RaylibGraphics graphics, GpuAssetTracker tracker)
+{
+    private const int MaxIndexedVertices = ushort.MaxValue + 1;
+
+    /// <summary>The uploaded mesh, or null when it has no triangles to draw.</summary>
+    public RlMesh? Resolve(Mesh mesh)
+    {
+        if (mesh.GpuHandle is not GpuMesh gpu || !gpu.IsLiveFor(graphics))
+        {
+            gpu = new GpuMesh(graphics);
+            mesh.GpuHandle = gpu;
+            tracker.Track(mesh, gpu);
+        }
+
+        if (gpu.Version != mesh.Version)
+        {
+            gpu.Unload();
+            if (mesh.triangles.Length >= 3 && mesh.vertexCount > 0)
+            {
+                var built = Build(mesh);
+                RL.UploadMesh(ref built, false);
+                gpu.Mesh = built;
+            }
+
+            gpu.Version = mesh.Version;
+        }
+
+        return gpu.Mesh;
+    }
+
+    private static RlMesh Build(Mesh source)
+    {
+        var triangles = source.triangles.AsSpan(0, source.triangles.Length / 3 * 3);
+        var indexed = source.vertexCount <= MaxIndexedVertices;
+        var count = indexed ? source.vertexCount : triangles.Length;
+        var mesh = new RlMesh(count, triangles.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var uv = mesh.TexCoordsAs<Vector2>();
+        var hasNormals = source.normals.Length == source.vertexCount;
+        if (hasNormals)
+        {
+            mesh.AllocNormals();
+        }
+
+        var normals = hasNormals ? mesh.NormalsAs<Vector3>() : default;
+        for (var i = 0; i < count; i++)
+        {
+            var from = indexed ? i : triangles[i];
+            vertices[i] = source.vertices[from];
+            uv[i] = from < source.uv.Length ? source.uv[from] : Vector2.Zero;
+            if (hasNormals)
+            {
+                normals[i] = source.normals[from];
+            }
+        }
+
+        if (indexed)
+        {
+            mesh.AllocIndices();
+            var indices = mesh.IndicesAs<ushort>();
+            for (var i = 0; i < triangles.Length; i++)
+            {
+                indices[i] = (ushort)triangles[i];
+            }
+        }
+
+        return mesh;
+    }
+
+    private sealed class GpuMesh(RaylibGraphics owner) : GpuResource(owner)
+    {
+        public RlMesh? Mesh;
+        public int Version = int.MinValue;
+
+        public void Unload()
+        {
+            if (Mesh is { } mesh)
+            {
+                RL.UnloadMesh(mesh);
+                Mesh = null;
+            }
+        }
+
+        protected override void Release() => Unload();
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Wobblux.Engine.Raylib;
+
+/// <summary>
+/// Draws what one camera sees into the render target that is bound: clears as the camera says,
+/// sets its left-handed view and projection, then draws the opaque renderers with depth writes and
+/// the transparent ones back to front without (see <see cref="DrawOrder"/>). Faces are drawn from
+/// both sides, since the app mirrors planes with negative scales.
+/// </summary>
+internal sealed unsafe class CameraPass : IDisposable
+{
+    private readonly TextureCache _textures;
+    private readonly MeshCache _meshes;
+    private readonly ShaderCache _shaders;
+    private readonly FontAtlasCache _fonts;
+    private readonly List<Renderer> _opaque = [];
+    private readonly List<Renderer> _transparent = [];
+    private RlMaterial _material;
+
+    public CameraPass(TextureCache textures, MeshCache meshes, ShaderCache shaders, FontAtlasCache fonts)
+    {
+        _textures = textures;
+        _meshes = meshes;
+        _shaders = shaders;
+        _fonts = fonts;
+        _material = RL.LoadMaterialDefault();
+    }
+
+    /// <summary>Renders the camera, leaving Raylib's 2D state for a target of the given size afterwards.</summary>
+    public void Render(World world, Camera camera, int targetWidth, int targetHeight, bool wireframe)
+    {
+        Clear(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(camera.projectionMatrix));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(camera.WorldToCameraMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        if (wireframe)
+        {
+            Rlgl.EnableWireMode();
+        }
+
+        DrawOrder.Collect(camera, _opaque, _transparent);
+        Rlgl.EnableDepthMask();
+        foreach (var renderer in _opaque)
+        {
+            Draw(world, renderer);
+        }
+
+        Rlgl.DisableDepthMask();
+        foreach (var renderer in _transparent)
+        {
+            Draw(world, renderer);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        if (wireframe)
+        {
+            Rlgl.DisableWireMode();
+        }
+
+        Use2D(targetWidth, targetHeight);
+    }
+
+    /// <summary>Raylib's own 2D projection for a target: origin top-left, y down, no depth test.</summary>
+    public static void Use2D(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Dispose()
+    {
+        // The textures and shaders in the material belong to the caches; only its map array is ours.
+        RL.MemFree(_material.Maps);
+        _material = default;
+    }
+
+    private static void Clear(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                var c = camera.backgroundColor.ToColor32();
+                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void Draw(World world, Renderer renderer)
+    {
+        switch (renderer)
+        {
+            case MeshRenderer meshRenderer:
+                DrawMesh(world, meshRenderer);
+                break;
+            case TextMesh text:
+                DrawText(world, text);
+                break;
+        }
+    }
+
+    private void DrawMesh(World world, MeshRenderer renderer)
+    {
+        if (renderer.GetComponent<MeshFilter>()?.mesh is not { } mesh || _meshes.Resolve(mesh) is not { } gpuMesh)
+        {
+            return;
+        }
+
+        var material = renderer.sharedMaterial;
+        var texture = _textures.Resolve(material?.mainTexture);
+        _material.Shader = _shaders.Prepare(material?.shader, material, new Vector2(texture.Width, texture.Height), world.Time.time);
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibConvert.ToRaylib(material?.Color ?? Color.White);
+        RL.DrawMesh(gpuMesh, _material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+    }
+
+    private void DrawText(World world, TextMesh text)
+    {
+        if (text.text.Length == 0)
+        {
+            return;
+        }
+
+        var font = text.EffectiveFont;
+        var atlas = _fonts.Atlas(font, text.fontSize, text.text);
+        var material = text.sharedMaterial;
+        var color = RaylibConvert.Multiply(text.Color, material?.Color ?? Color.White).ToColor32();
+        var size = new Vector2(atlas.Font.Texture.Width, atlas.Font.Texture.Height);
+        var shader = _shaders.Prepare(material?.shader, material, size, world.Time.time);
+        var custom = shader.Id != Rlgl.GetShaderIdDefault();
+        if (custom)
+        {
+            RL.BeginShaderMode(shader);
+        }
+
+        var model = text.Transform.LocalToWorldMatrix;
+        foreach (var (line, upperLeft) in text.LocalLines())
+        {
+            var sink = new WorldGlyphSink(model, upperLeft, text.UnitsPerPixel, color);
+            GlyphRun.Layout(atlas, line, text.fontSize, ref sink);
+        }
+
+        // Flushed here so that meshes drawn next stay behind or in front as sorted.
+        Rlgl.DrawRenderBatchActive();
+        if (custom)
+        {
+            RL.EndShaderMode();
+        }
+    }
+}

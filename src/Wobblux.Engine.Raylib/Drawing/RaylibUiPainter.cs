@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Wobblux.Engine.Raylib;
+
+/// <summary>
+/// The user interface's 2D drawing on the virtual screen (origin bottom-left, y up), turned into
+/// Raylib's 2D space (origin top-left, y down) of the screen target. Clip rectangles map straight
+/// onto the GPU scissor, whose origin is also the bottom-left corner.
+/// </summary>
+internal sealed class RaylibUiPainter(RaylibGraphics graphics, TextureCache textures, FontAtlasCache fonts) : IUiPainter
+{
+    private readonly Stack<Rect> _clips = new();
+
+    /// <summary>Height of the target being painted, for the flip between the two y directions.</summary>
+    public int TargetHeight { get; set; }
+
+    public void FillRect(Rect rect, Color color, float cornerRadius = 0f)
+    {
+        if (rect.width <= 0 || rect.height <= 0)
+        {
+            return;
+        }
+
+        var r = ToRaylib(rect);
+        var roundness = Roundness(rect, cornerRadius);
+        if (roundness > 0)
+        {
+            RL.DrawRectangleRounded(r, roundness, 0, RaylibConvert.ToRaylib(color));
+        }
+        else
+        {
+            RL.DrawRectangleRec(r, RaylibConvert.ToRaylib(color));
+        }
+    }
+
+    public void StrokeRect(Rect rect, Color color, float thickness, float cornerRadius = 0f)
+    {
+        if (rect.width <= 0 || rect.height <= 0 || thickness <= 0)
+        {
+            return;
+        }
+
+        // Raylib strokes outside the rectangle's edge; the outline belongs inside it.
+        var inner = new Rect(rect.x + thickness, rect.y + thickness, rect.width - (2 * thickness), rect.height - (2 * thickness));
+        var roundness = Roundness(inner, MathF.Max(0, cornerRadius - thickness));
+        RL.DrawRectangleRoundedLinesEx(ToRaylib(inner), roundness, 0, thickness, RaylibConvert.ToRaylib(color));
+    }
+
+    public void DrawTexture(Texture texture, Rect rect, Rect uv, Color tint)
+    {
+        var gpu = textures.Resolve(texture);
+        var top = TargetHeight - rect.yMax;
+        ImmediateQuads.Screen(gpu.Id, tint.ToColor32(), rect.x, top, rect.xMax, top + rect.height, new Vector4(uv.x, uv.yMax, uv.xMax, uv.y));
+    }
+
+    public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color)
+    {
+        if (text.Length == 0 || fontSize <= 0)
+        {
+            return;
+        }
+
+        var atlas = fonts.Atlas(font, fontSize, text);
+        var top = TargetHeight - (position.Y + fontSize);
+        foreach (var line in TextLayout.SplitLines(text))
+        {
+            var sink = new ScreenGlyphSink(position.X, top, color.ToColor32());
+            GlyphRun.Layout(atlas, line, fontSize, ref sink);
+            top += fontSize;
+        }
+    }
+
+    public Vector2 MeasureText(Font font, string text, float fontSize) => graphics.MeasureText(font, text, fontSize);
+
+    public void PushClip(Rect rect)
+    {
+        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect;
+        _clips.Push(clip);
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        _clips.TryPop(out _);
+        ApplyClip();
+    }
+
+    /// <summary>Drops any clip left open, at the end of a frame.</summary>
+    public void ResetClip()
+    {
+        _clips.Clear();
+        ApplyClip();
+    }
+
+    private void ApplyClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_clips.Count == 0)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+
+        var c = _clips.Peek();
+        var x0 = (int)MathF.Floor(c.x);
+        var y0 = (int)MathF.Floor(c.y);
+        var x1 = (int)MathF.Ceiling(c.xMax);
+        var y1 = (int)MathF.Ceiling(c.yMax);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private Rectangle ToRaylib(Rect rect) => new(rect.x, TargetHeight - rect.yMax, rect.width, rect.height);
+
+    private static float Roundness(Rect rect, float radius)
+    {
+        var shorter = MathF.Min(rect.width, rect.height);
+        return shorter <= 0 || radius <= 0 ? 0 : MathF.Min(1f, 2f * radius / shorter);
+    }
+}

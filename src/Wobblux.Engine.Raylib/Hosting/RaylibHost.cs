@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace Wobblux.Engine.Raylib;
+
+/// <summary>When a run stops and what it leaves behind.</summary>
+public sealed record RunOptions
+{
+    /// <summary>Quit after this many frames; null runs until the window closes or the app quits.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Where the last frame, as the window shows it, is written as PNG before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>When set, each frame's duration in seconds (step and present) is added here.</summary>
+    public List<double>? FrameDurations { get; init; }
+}
+
+/// <summary>
+/// The real-time frame loop of a window: each frame hands the input Raylib polled at the end of
+/// the last one to the world, then steps the world by the real time that passed (at most a third
+/// of a second, so a stall does not make every tween jump).
+/// </summary>
+public static class RaylibHost
+{
+    private const double MaxStep = 1.0 / 3.0;
+
+    /// <summary>Runs the world until it quits, the window closes or the frame limit is reached; returns the exit code.</summary>
+    public static int Run(RaylibWindow window, RaylibGraphics graphics, World world, RunOptions options)
+    {
+        var pump = new RaylibInputPump();
+        var clock = Stopwatch.StartNew();
+        var last = -1.0;
+        var frames = 0;
+        while (true)
+        {
+            pump.Pump(world.Input, window.Letterbox);
+            var start = clock.Elapsed.TotalSeconds;
+            var dt = last < 0 ? 1.0 / 60.0 : Math.Min(MaxStep, start - last);
+            last = start;
+            world.Step((float)dt);
+            frames++;
+            options.FrameDurations?.Add(clock.Elapsed.TotalSeconds - start);
+            if (world.QuitRequested || window.CloseRequested || frames >= options.MaxFrames)
+            {
+                break;
+            }
+        }
+
+        return options.ScreenshotPath is { } path ? WriteScreenshot(graphics, world.Log, path) : 0;
+    }
+
+    private static int WriteScreenshot(RaylibGraphics graphics, Log log, string path)
+    {
+        try
+        {
+            var png = graphics.CaptureWindow().EncodeToPNG();
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            File.WriteAllBytes(path, png);
+            log.Info($"Screenshot written to '{path}'.");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"The screenshot couldn't be written to '{path}': {ex.Message}");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Wobblux.Engine.Raylib;
+
+/// <summary>
+/// Turns Raylib's polled input into the engine's queued events, once per frame after Raylib has
+/// polled the window. Buttons become presses and releases by comparing with the last poll; keys and
+/// typed characters come from Raylib's queues, so they keep their order, and a key pressed and let
+/// go between two polls still gives a press and a release. Positions are mapped through the
+/// letterbox into virtual-screen pixels. Raylib's desktop backend reports no touches of its own
+/// (a touch screen arrives as the mouse), so touches come from the engine's mouse-as-touch.
+/// </summary>
+internal sealed class RaylibInputPump
+{
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private readonly HashSet<KeyboardKey> _held = [];
+    private Vector2? _lastPosition;
+
+    public void Pump(Input input, Letterbox letterbox)
+    {
+        var position = letterbox.WindowToScreen(RL.GetMousePosition());
+        if (_lastPosition != position)
+        {
+            input.Enqueue(new InputEvent(InputEventKind.PointerMove, position));
+            _lastPosition = position;
+        }
+
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            if (RL.IsMouseButtonPressed(Buttons[i]))
+            {
+                input.Enqueue(new InputEvent(InputEventKind.ButtonDown, position, Button: i));
+            }
+
+            if (RL.IsMouseButtonReleased(Buttons[i]))
+            {
+                input.Enqueue(new InputEvent(InputEventKind.ButtonUp, position, Button: i));
+            }
+        }
+
+        var wheel = RL.GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            input.Enqueue(new InputEvent(InputEventKind.Scroll, position, Scroll: wheel));
+        }
+
+        PumpKeys(input);
+
+        int codepoint;
+        while ((codepoint = RL.GetCharPressed()) != 0)
+        {
+            foreach (var c in char.ConvertFromUtf32(codepoint))
+            {
+                input.Enqueue(new InputEvent(InputEventKind.Character, Character: c));
+            }
+        }
+    }
+
+    private void PumpKeys(Input input)
+    {
+        int code;
+        while ((code = RL.GetKeyPressed()) != 0)
+        {
+            var key = (KeyboardKey)code;
+            if (!KeyMap.TryMap(key, out var engineKey))
+            {
+                continue;
+            }
+
+            input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: engineKey));
+            _held.Add(key);
+        }
+
+        foreach (var key in _held.ToArray())
+        {
+            if (!RL.IsKeyDown(key) && KeyMap.TryMap(key, out var engineKey))
+            {
+                input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: engineKey));
+                _held.Remove(key);
+            }
+        }
+
+        // Holding backspace repeats it in the typed text, as text fields expect.
+        if (RL.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            input.Enqueue(new InputEvent(InputEventKind.Character, Character: '\b'));
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Wobblux.Engine;
+
+/// <summary>
+/// The built-in meshes. Each call makes a new mesh, so callers may change it freely. Triangles
+/// wind clockwise seen from the front, as <see cref="RecalculateNormals"/> expects.
+/// </summary>
+public sealed partial class Mesh
+{
+    private const int PlaneCells = 10;
+
+    /// <summary>
+    /// A 10 x 10 plane in the local x-z plane facing +y, made of 10 x 10 cells: x and z run from
+    /// -5 to 5. Texture u grows along +x and v along +z, so (0, 0) is the corner at (-5, 0, -5).
+    /// </summary>
+    public static Mesh CreatePlane()
+    {
+        const int side = PlaneCells + 1;
+        var vertices = new Vector3[side * side];
+        var uv = new Vector2[side * side];
+        for (var row = 0; row < side; row++)
+        {
+            for (var col = 0; col < side; col++)
+            {
+                var u = col / (float)PlaneCells;
+                var v = row / (float)PlaneCells;
+                vertices[(row * side) + col] = new Vector3((u * 10f) - 5f, 0f, (v * 10f) - 5f);
+                uv[(row * side) + col] = new Vector2(u, v);
+            }
+        }
+
+        var triangles = new List<int>(PlaneCells * PlaneCells * 6);
+        for (var row = 0; row < PlaneCells; row++)
+        {
+            for (var col = 0; col < PlaneCells; col++)
+            {
+                var a = (row * side) + col;
+                AddQuad(triangles, a, a + side, a + side + 1, a + 1);
+            }
+        }
+
+        return Build("Plane", vertices, uv, triangles);
+    }
+
+    /// <summary>A 1 x 1 quad in the local x-y plane facing -z (towards a camera looking along +z); uv (0, 0) at the lower left.</summary>
+    public static Mesh CreateQuad()
+    {
+        Vector3[] vertices = [new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)];
+        Vector2[] uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        var triangles = new List<int>(6);
+        AddQuad(triangles, 0, 1, 2, 3);
+        return Build("Quad", vertices, uv, triangles);
+    }
+
+    /// <summary>A 1 x 1 x 1 cube centred on the origin; each face has its own four vertices and the whole texture.</summary>
+    public static Mesh CreateCube()
+    {
+        var vertices = new List<Vector3>(24);
+        var uv = new List<Vector2>(24);
+        var triangles = new List<int>(36);
+
+        // Each face: its outward normal, and the directions of u and v seen from outside.
+        (Vector3 Normal, Vector3 Right, Vector3 Up)[] faces =
+        [
+            (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+            (Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
+            (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+            (-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
+            (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+            (-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
+        ];
+
+        foreach (var (normal, right, up) in faces)
+        {
+            var first = vertices.Count;
+            var centre = normal * 0.5f;
+            vertices.Add(centre - (right * 0.5f) - (up * 0.5f));
+            vertices.Add(centre - (right * 0.5f) + (up * 0.5f));
+            vertices.Add(centre + (right * 0.5f) + (up * 0.5f));
+            vertices.Add(centre + (right * 0.5f) - (up * 0.5f));
+            uv.AddRange([new(0, 0), new(0, 1), new(1, 1), new(1, 0)]);
+            AddQuad(triangles, first, first + 1, first + 2, first + 3);
+        }
+
+        return Build("Cube", [.. vertices], [.. uv], triangles);
+    }
+
+    /// <summary>Two clockwise triangles of the quad a (lower left), b (upper left), c (upper right), d (lower right).</summary>
+    private static void AddQuad(List<int> triangles, int a, int b, int c, int d) => triangles.AddRange([a, b, c, a, c, d]);
+
+    private static Mesh Build(string name, Vector3[] vertices, Vector2[] uv, List<int> triangles)
+    {
+        var mesh = new Mesh { name = name, vertices = vertices, uv = uv, triangles = [.. triangles] };
+        mesh.RecalculateNormals();
+        return mesh;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Wobblux.Engine.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public class PainterAndScreenTests
+{
+    [WindowFact]
+    public void GuiPaintsOverTheScreenCameraWithBottomLeftOriginAndClips()
+    {
+        TestWindow.Run((world, graphics) =>
+        {
+            TestScenes.Load(world, scene =>
+            {
+                TestScenes.Camera(scene, background: new Color(0.5f, 0.5f, 0.5f));
+                scene.CreateObject("Painter").AddComponent<PaintOnGui>();
+            });
+            world.Step(1 / 60f);
+
+            var screen = TestScenes.Read(world, null, 64, 64);
+            TestScenes.Near(new Color32(0, 255, 0), screen.GetPixel(4, 4));
+            TestScenes.Near(new Color32(0, 0, 255), screen.GetPixel(8, 40));
+            TestScenes.Near(new Color32(255, 0, 0), screen.GetPixel(56, 40));
+            TestScenes.Near(new Color32(128, 128, 128), screen.GetPixel(56, 4));
+
+            var window = graphics.CaptureWindow();
+            Assert.Equal((64, 64), (window.width, window.height));
+            TestScenes.Near(new Color32(0, 255, 0), window.GetPixel(4, 4));
+        });
+    }
+
+    [WindowFact]
+    public void ReleasedTargetIsSkippedAndReadingItIsLogged()
+    {
+        TestWindow.Run((world, _) =>
+        {
+            var target = new RenderTexture(16, 16) { name = "Gone" };
+            TestScenes.Load(world, scene => TestScenes.Camera(scene, target));
+            world.Step(1 / 60f);
+            world.Graphics.Release(target);
+            world.Step(1 / 60f);
+
+            TestScenes.Read(world, target, 16, 16);
+
+            Assert.Equal(1, target.RenderCount);
+            Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("'Gone'", StringComparison.Ordinal));
+        });
+    }
+
+    [WindowFact]
+    public void UnloadUnusedAssetsFreesTheCopyOfADroppedTexture()
+    {
+        TestWindow.Run((world, graphics) =>
+        {
+            var target = new RenderTexture(16, 16);
+            MeshRenderer? quad = null;
+            TestScenes.Load(world, scene =>
+            {
+                TestScenes.Camera(scene, target);
+                quad = TestScenes.Quad(scene, Vector3.Zero, 1, Color.White);
+            });
+            DrawOnceWithATemporaryTexture(world, quad!);
+            var held = graphics.GpuAssetCount;
+
+            graphics.UnloadUnusedAssets();
+
+            Assert.Equal(held - 1, graphics.GpuAssetCount);
+        });
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DrawOnceWithATemporaryTexture(World world, MeshRenderer quad)
+    {
+        quad.material!.mainTexture = new Texture2D(8, 8);
+        world.Step(1 / 60f);
+        quad.material!.mainTexture = null;
+    }
+
+    private sealed class PaintOnGui : Component
+    {
+        protected internal override void OnGui(GuiPass pass)
+        {
+            var painter = World.Graphics.Painter;
+            painter.FillRect(new Rect(0, 32, 64, 32), Color.Red);
+            painter.PushClip(new Rect(0, 0, 32, 64));
+            painter.FillRect(new Rect(0, 32, 64, 32), Color.Blue, 4f);
+            painter.PopClip();
+            painter.FillRect(new Rect(0, 0, 16, 16), Color.Green);
+        }
+    }
+}
