@@ -26,7 +26,7 @@ public sealed class World
         Graphics = Options.Graphics ?? new NullGraphics();
         Resources = new Resources(Options.ResourceRoot, Log);
         Files = new Files(Log);
-        Platform = Options.Platform ?? new PlatformServices(this);
+        Platform = new PlatformServices(this);
         Ui = new UiSystem(this);
         Scene = new Scene(this, "");
     }
