@@ -73,6 +73,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
         Bind(_screen);
         _painter.TargetHeight = _window.ScreenHeight;
+        world.Ui.Draw(_painter);
     }
 
     public void PresentFrame(World world)

@@ -18,12 +18,12 @@ public sealed class UiSystem
         _world = world;
         _pointer = new UiPointer(this, world);
         Gui = new Gui(world);
-        Painter = new RecordingUiPainter(world.Graphics);
+        Painter = world.Graphics.Painter;
     }
 
     /// <summary>
-    /// The painter the user interface last drew with; the immediate-mode GUI draws through it too.
-    /// Headless worlds start with a recording painter that measures text like the null backend.
+    /// The painter the immediate-mode GUI draws through: the graphics backend's, or the one the
+    /// user interface last drew with (tests may set a recording painter).
     /// </summary>
     public IUiPainter Painter { get; set; }
 
