@@ -30,7 +30,6 @@ public static class ShowcaseWidgets
 
         BuildControls(scene, panel.SceneObject, status);
         BuildMedia(scene, panel.SceneObject, status);
-        canvas.SceneObject.AddComponent<PreviewPoke>();
     }
 
     private static void BuildControls(Scene scene, SceneObject panel, Label status)
@@ -101,57 +100,4 @@ public static class ShowcaseWidgets
         scene.FindIncludingInactive(SideCameraName)?.GetComponent<Camera>()?.targetTexture;
 
     private static string Percent(float v) => (v * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
-}
-
-public sealed class PreviewPoke : Component
-{
-    private int _frame;
-    private string _s = "Click And Edit Text";
-    private Texture2D? _tex;
-
-    protected override void OnGui(GuiPass pass)
-    {
-        var gui = pass.Gui;
-        _tex ??= World.Resources.LoadTexture("Sticker/sticker_16") ?? new Texture2D(64, 64);
-        var l = gui.Layout;
-        l.BeginArea(new Rect(0, 0, 1080, 1000));
-        l.FlexibleSpace();
-        l.BeginHorizontal(); l.FlexibleSpace(); l.Label(_tex); l.FlexibleSpace(); l.EndHorizontal();
-        l.BeginHorizontal(); l.FlexibleSpace(); l.Label("There is an installation error with this application, Please re-install!"); l.FlexibleSpace(); l.EndHorizontal();
-        l.FlexibleSpace();
-        l.EndArea();
-        gui.SetNextControlName("hiddenTextField");
-        gui.FocusControl("hiddenTextField");
-        _s = gui.TextField(new Rect(0, 10, 200, 25), _s, 25);
-        gui.Box(new Rect(700, 10, 300, 100), "A GUI box");
-    }
-
-    protected override void Update()
-    {
-        _frame++;
-        var drop = Scene.Find("Font Dropdown")?.GetComponent<Dropdown>();
-        var field = Scene.Find("Name Field")?.GetComponent<InputField>();
-        if (_frame == 7)
-        {
-            var pad = Scene.Find("Hold Pad")!.GetComponent<RectTransform>()!.GetScreenRect().center;
-            Input.Enqueue(new InputEvent(InputEventKind.ButtonDown, pad));
-        }
-
-        if (_frame > 5)
-        {
-            Log.Info($"pad state {Scene.Find("Hold Pad")!.GetComponent<Button>()!.currentState} mouse {Input.mousePosition}");
-        }
-
-        if (_frame == 5)
-        {
-            field?.ActivateInputField();
-            foreach (var ch in " rocks")
-            {
-                Input.Enqueue(new InputEvent(InputEventKind.Character, Character: ch));
-            }
-
-
-            Scene.Find("Sticker List")!.GetComponent<ScrollRect>()!.verticalNormalizedPosition = 0.5f;
-        }
-    }
 }
