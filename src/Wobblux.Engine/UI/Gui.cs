@@ -190,6 +190,11 @@ public sealed class Gui
     /// <summary>Runs the passes of one frame; the world calls every component's OnGui in each.</summary>
     internal IEnumerable<GuiPass> Passes()
     {
+        if (Painter is RecordingUiPainter recorder)
+        {
+            recorder.Clear();
+        }
+
         var input = _world.Input;
         var hadInput = input.inputString.Length > 0 || input.anyKeyDown || input.GetMouseButtonUp(0);
         yield return Run(GuiEventKind.Layout);

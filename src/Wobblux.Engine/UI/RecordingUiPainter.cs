@@ -6,7 +6,7 @@ namespace Wobblux.Engine;
 public readonly record struct UiPaintCommand(string Kind, Rect Rect, Color Color, string? Text = null, Texture? Texture = null);
 
 /// <summary>
-/// A painter for tests: draws nothing, remembers what it was asked to draw (until
+/// The headless painter: draws nothing, remembers what it was asked to draw (until
 /// <see cref="Clear"/>), and measures text like the graphics backend it is given.
 /// </summary>
 public sealed class RecordingUiPainter(IGraphics graphics) : IUiPainter

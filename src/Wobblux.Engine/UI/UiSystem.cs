@@ -18,12 +18,13 @@ public sealed class UiSystem
         _world = world;
         _pointer = new UiPointer(this, world);
         Gui = new Gui(world);
-        Painter = world.Graphics.Painter;
+        Painter = new RecordingUiPainter(world.Graphics);
     }
 
     /// <summary>
-    /// The painter the immediate-mode GUI draws through: the graphics backend's, or the one the
-    /// user interface last drew with (tests may set a recording painter).
+    /// The painter the user interface last drew with; the immediate-mode GUI draws through it too.
+    /// Headless worlds start with a recording painter (cleared each frame) that measures text like
+    /// the null backend.
     /// </summary>
     public IUiPainter Painter { get; set; }
 
