@@ -9,6 +9,7 @@ namespace Wobblux.Engine;
 public sealed class World
 {
     private readonly Stopwatch _realClock = Stopwatch.StartNew();
+    private readonly Action<GuiPass> _runGuiPass;
     private string? _pendingScene;
     private bool _switchingScene;
 
@@ -29,6 +30,7 @@ public sealed class World
         Platform = new PlatformServices(this);
         Ui = new UiSystem(this);
         Scene = new Scene(this, "");
+        _runGuiPass = pass => ForEachComponent(FrameHook.OnGui, pass);
     }
 
     public WorldOptions Options { get; }
@@ -147,11 +149,7 @@ public sealed class World
             ForEachComponent(FrameHook.LateUpdate);
 
             Graphics.RenderFrame(this);
-            foreach (var pass in Ui.GuiPasses())
-            {
-                ForEachComponent(FrameHook.OnGui, pass);
-            }
-
+            Ui.Gui.RunPasses(_runGuiPass);
             Graphics.PresentFrame(this);
 
             Sequences.ResumeEndOfFrame();
@@ -174,9 +172,12 @@ public sealed class World
         }
         catch (Exception ex)
         {
-            Log.Error($"{c.GetType().Name}.{hook} on '{c.SceneObject.Name}' failed: {ex}");
+            ReportHookFailure(c, hook, ex);
         }
     }
+
+    internal void ReportHookFailure(Component c, string hook, Exception ex) =>
+        Log.Error($"{c.GetType().Name}.{hook} on '{c.SceneObject.Name}' failed: {ex}");
 
     private void ForEachComponent(FrameHook hook, GuiPass? pass = null)
     {
@@ -208,7 +209,7 @@ public sealed class World
             }
             catch (Exception ex)
             {
-                Log.Error($"{c.GetType().Name}.{hook} on '{c.SceneObject.Name}' failed: {ex}");
+                ReportHookFailure(c, hook.ToString(), ex);
             }
         }
     }

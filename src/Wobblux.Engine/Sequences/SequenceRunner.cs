@@ -74,30 +74,15 @@ public sealed class SequenceRunner
     private void Resume(bool endOfFrame)
     {
         _phaseStamp++;
-        var count = _running.Count;
-        if (count == 0)
-        {
-            return;
-        }
 
         // Sequences started during this phase wait for the next one, so only those running now are visited.
-        var snapshot = System.Buffers.ArrayPool<Sequence>.Shared.Rent(count);
-        _running.CopyTo(0, snapshot, 0, count);
-        try
+        using var snapshot = new PooledSnapshot<Sequence>(_running);
+        foreach (var s in snapshot.Items)
         {
-            for (var i = 0; i < count; i++)
+            if (s.State == SequenceState.Running && IsReady(s, endOfFrame))
             {
-                var s = snapshot[i];
-                if (s.State == SequenceState.Running && IsReady(s, endOfFrame))
-                {
-                    Advance(s);
-                }
+                Advance(s);
             }
-        }
-        finally
-        {
-            Array.Clear(snapshot, 0, count);
-            System.Buffers.ArrayPool<Sequence>.Shared.Return(snapshot);
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class Gui
 {
     private readonly World _world;
     private readonly Stack<Rect> _areas = new();
+    private readonly GuiPass[] _passes;
     private GuiSkin? _skin;
     private string? _nextName;
     private string? _focused;
@@ -25,6 +26,7 @@ public sealed class Gui
     {
         _world = world;
         Layout = new GuiLayout(this);
+        _passes = [new(GuiEventKind.Layout, this), new(GuiEventKind.Input, this), new(GuiEventKind.Repaint, this)];
     }
 
     /// <summary>The look of the controls; setting null restores the default skin.</summary>
@@ -187,8 +189,8 @@ public sealed class Gui
         }
     }
 
-    /// <summary>Runs the passes of one frame; the world calls every component's OnGui in each.</summary>
-    internal IEnumerable<GuiPass> Passes()
+    /// <summary>Runs the passes of one frame; <paramref name="onGui"/> calls every component's OnGui in each.</summary>
+    internal void RunPasses(Action<GuiPass> onGui)
     {
         if (Painter is RecordingUiPainter recorder)
         {
@@ -197,14 +199,12 @@ public sealed class Gui
 
         var input = _world.Input;
         var hadInput = input.inputString.Length > 0 || input.anyKeyDown || input.GetMouseButtonUp(0);
-        yield return Run(GuiEventKind.Layout);
-        Finish();
+        RunPass(GuiEventKind.Layout, onGui);
         if (hadInput)
         {
             _click = input.GetMouseButtonDown(0) ? new Vector2(input.mousePosition.X, ScreenHeight - input.mousePosition.Y) : null;
             _clickTaken = false;
-            yield return Run(GuiEventKind.Input);
-            Finish();
+            RunPass(GuiEventKind.Input, onGui);
             if (_click is not null && !_clickTaken)
             {
                 _focused = null;
@@ -213,8 +213,7 @@ public sealed class Gui
             _click = null;
         }
 
-        yield return Run(GuiEventKind.Repaint);
-        Finish();
+        RunPass(GuiEventKind.Repaint, onGui);
     }
 
     internal void Reset()
@@ -235,17 +234,18 @@ public sealed class Gui
 
     internal void Warn(string text) => _world.Log.Warning(text);
 
-    private GuiPass Run(GuiEventKind kind)
+    private void RunPass(GuiEventKind kind, Action<GuiPass> onGui)
     {
         CurrentKind = kind;
         _controlIndex = 0;
         _nextName = null;
         _areas.Clear();
         Layout.BeginPass(kind, new Rect(0, 0, _world.Screen.width, ScreenHeight));
-        return new GuiPass(kind, this);
+        onGui(_passes[(int)kind]);
+        FinishPass();
     }
 
-    private void Finish()
+    private void FinishPass()
     {
         if (CurrentKind == GuiEventKind.Repaint)
         {

@@ -11,10 +11,15 @@ namespace Wobblux.Engine;
 public sealed class GuiLayout
 {
     private readonly Gui _gui;
+
+    // The nodes recorded in this frame's layout pass are the first _recorded entries; the rest are
+    // kept from earlier frames and reused, so a GUI that lays out the same controls every frame
+    // allocates nothing.
     private readonly List<Node> _nodes = [];
     private readonly List<Node> _roots = [];
-    private readonly Stack<Node> _open = new();
+    private readonly List<Node> _open = [];
     private GuiEventKind _kind;
+    private int _recorded;
     private int _replay;
     private bool _mismatchReported;
 
@@ -72,7 +77,7 @@ public sealed class GuiLayout
         _open.Clear();
         if (Recording)
         {
-            _nodes.Clear();
+            _recorded = 0;
             _roots.Clear();
         }
 
@@ -81,11 +86,7 @@ public sealed class GuiLayout
 
     internal void EndPass()
     {
-        while (_open.Count > 0)
-        {
-            _open.Pop();
-        }
-
+        _open.Clear();
         if (Recording)
         {
             foreach (var root in _roots)
@@ -109,27 +110,19 @@ public sealed class GuiLayout
 
     private void BeginGroup(bool horizontal)
     {
+        // The pass's own root is always open, so a group always has a parent.
+        var parent = _open[^1];
         var node = Open(horizontal);
-        if (Recording && _open.Count > 1)
+        if (Recording)
         {
-            Parent(node);
+            parent.Children.Add(node);
         }
     }
 
     private Node Open(bool horizontal)
     {
-        Node node;
-        if (Recording)
-        {
-            node = new Node(NodeKind.Group) { Horizontal = horizontal };
-            _nodes.Add(node);
-        }
-        else
-        {
-            node = Next(NodeKind.Group);
-        }
-
-        _open.Push(node);
+        var node = Recording ? Record(NodeKind.Group, horizontal, default) : Next(NodeKind.Group);
+        _open.Add(node);
         return node;
     }
 
@@ -141,7 +134,7 @@ public sealed class GuiLayout
             return;
         }
 
-        _open.Pop();
+        _open.RemoveAt(_open.Count - 1);
     }
 
     private Rect Take(NodeKind kind, System.Numerics.Vector2 size)
@@ -151,22 +144,25 @@ public sealed class GuiLayout
             return Next(kind).Result;
         }
 
-        var node = new Node(kind) { Size = size };
-        _nodes.Add(node);
-        Parent(node);
+        _open[^1].Children.Add(Record(kind, horizontal: false, size));
         return default;
     }
 
-    private void Parent(Node node)
+    private Node Record(NodeKind kind, bool horizontal, System.Numerics.Vector2 size)
     {
-        // The group just pushed is the node itself; its parent is the one below it.
-        var parent = _open.Peek() == node ? _open.ElementAt(1) : _open.Peek();
-        parent.Children.Add(node);
+        if (_recorded == _nodes.Count)
+        {
+            _nodes.Add(new Node());
+        }
+
+        var node = _nodes[_recorded++];
+        node.Reset(kind, horizontal, size);
+        return node;
     }
 
     private Node Next(NodeKind kind)
     {
-        if (_replay < _nodes.Count && _nodes[_replay].Kind == kind)
+        if (_replay < _recorded && _nodes[_replay].Kind == kind)
         {
             return _nodes[_replay++];
         }
@@ -177,7 +173,9 @@ public sealed class GuiLayout
             _gui.Warn("The GUI made other layout calls than in its layout pass; the controls are placed at the top left.");
         }
 
-        return new Node(kind);
+        var stray = new Node();
+        stray.Reset(kind, horizontal: false, default);
+        return stray;
     }
 
     private static System.Numerics.Vector2 Measure(Node node, bool parentHorizontal)
@@ -207,12 +205,23 @@ public sealed class GuiLayout
     /// Whether a child takes a share of the free length along an axis: a flexible space does along
     /// its group's direction, and a group does when something inside it grows along that axis.
     /// </summary>
-    private static bool Grows(Node node, bool horizontal) => node.Kind switch
+    private static bool Grows(Node node, bool horizontal)
     {
-        NodeKind.Flexible => true,
-        NodeKind.Group => node.Children.Any(c => c.Kind == NodeKind.Group ? Grows(c, horizontal) : node.Horizontal == horizontal && c.Kind == NodeKind.Flexible),
-        _ => false,
-    };
+        if (node.Kind != NodeKind.Group)
+        {
+            return node.Kind == NodeKind.Flexible;
+        }
+
+        foreach (var c in node.Children)
+        {
+            if (c.Kind == NodeKind.Group ? Grows(c, horizontal) : node.Horizontal == horizontal && c.Kind == NodeKind.Flexible)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static void Arrange(Node group, Rect rect)
     {
@@ -259,18 +268,28 @@ public sealed class GuiLayout
         Flexible,
     }
 
-    private sealed class Node(NodeKind kind)
+    private sealed class Node
     {
-        public NodeKind Kind { get; } = kind;
+        public NodeKind Kind { get; private set; }
 
-        public bool Horizontal { get; init; }
+        public bool Horizontal { get; private set; }
 
-        public System.Numerics.Vector2 Size { get; init; }
+        public System.Numerics.Vector2 Size { get; private set; }
 
         public Rect Fixed { get; set; }
 
         public List<Node> Children { get; } = [];
 
         public Rect Result { get; set; }
+
+        public void Reset(NodeKind kind, bool horizontal, System.Numerics.Vector2 size)
+        {
+            Kind = kind;
+            Horizontal = horizontal;
+            Size = size;
+            Fixed = default;
+            Result = default;
+            Children.Clear();
+        }
     }
 }

@@ -36,8 +36,11 @@ public sealed class LayoutGroup : Component
         var vertical = direction == LayoutDirection.Vertical;
         var cursor = padding;
         var placed = 0;
-        foreach (var child in Transform.Children)
+        // Walked by index: a foreach over the read-only list would allocate its enumerator every frame.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.SceneObject.ActiveSelf || child.SceneObject.GetComponent<RectTransform>() is not { } rt)
             {
                 continue;

@@ -1,6 +1,10 @@
 namespace Wobblux.Engine;
 
-/// <summary>Delivers user-interface events to the handler components of scene objects.</summary>
+/// <summary>
+/// Delivers user-interface events to the handler components of scene objects. The components are
+/// walked as they were when the event came, so a handler that adds or destroys components neither
+/// skips nor repeats one.
+/// </summary>
 internal static class UiDispatch
 {
     /// <summary>
@@ -12,7 +16,8 @@ internal static class UiDispatch
     {
         var hasHandler = false;
         var handled = false;
-        foreach (var c in obj.Components.ToArray())
+        using var snapshot = new PooledSnapshot<Component>(obj.Components);
+        foreach (var c in snapshot.Items)
         {
             if (c is not T handler || !c.IsActiveAndEnabled)
             {
@@ -67,9 +72,10 @@ internal static class UiDispatch
     public static bool HasHandler<T>(SceneObject obj)
         where T : class
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T && c.IsActiveAndEnabled)
+            if (components[i] is T && components[i].IsActiveAndEnabled)
             {
                 return true;
             }
@@ -80,9 +86,17 @@ internal static class UiDispatch
 
     /// <summary>Calls a handler of type T on every enabled component of the object that has one.</summary>
     public static void Notify<T>(SceneObject obj, Action<T> call, Log log)
+        where T : class => Notify<T, Action<T>>(obj, call, static (handler, call) => call(handler), log);
+
+    /// <summary>
+    /// Like <see cref="Notify{T}(SceneObject, Action{T}, Log)"/>, handing <paramref name="state"/> to
+    /// each call, so the call can be a static lambda that captures nothing.
+    /// </summary>
+    public static void Notify<T, TState>(SceneObject obj, TState state, Action<T, TState> call, Log log)
         where T : class
     {
-        foreach (var c in obj.Components.ToArray())
+        using var snapshot = new PooledSnapshot<Component>(obj.Components);
+        foreach (var c in snapshot.Items)
         {
             if (c is not T handler || !c.IsActiveAndEnabled)
             {
@@ -91,7 +105,7 @@ internal static class UiDispatch
 
             try
             {
-                call(handler);
+                call(handler, state);
             }
             catch (Exception ex)
             {

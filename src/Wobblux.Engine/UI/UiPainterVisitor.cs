@@ -1,20 +1,41 @@
 namespace Wobblux.Engine;
 
-/// <summary>Draws a canvas's graphics in hierarchy order, with masks as painter clips.</summary>
-internal sealed class UiPainterVisitor(UiDrawContext context) : UiTreeVisitor
+/// <summary>
+/// Draws a canvas's graphics in hierarchy order, with masks as painter clips. One instance serves
+/// every frame; a graphic that fails to draw is logged and the others still draw.
+/// </summary>
+internal sealed class UiPainterVisitor : UiTreeVisitor
 {
-    protected override void Enter(SceneObject obj, UiFrame frame, Rect clip)
+    private UiDrawContext? _context;
+
+    public void Paint(Canvas canvas, UiDrawContext context)
     {
+        _context = context;
+        Walk(canvas);
+    }
+
+    protected override void Enter(SceneObject obj, UiFrame frame, Rect clip, bool masked)
+    {
+        var context = _context!;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } g)
+            if (components[i] is not Graphic { Enabled: true, IsDestroyed: false } g)
             {
-                Guard(g, () => g.Draw(context, frame));
+                continue;
+            }
+
+            try
+            {
+                g.Draw(context, frame);
+            }
+            catch (Exception ex)
+            {
+                ReportFailure(g, ex);
             }
         }
 
-        if (obj.GetComponent<RectMask>() is { Enabled: true })
+        if (masked)
         {
             context.Painter.PushClip(frame.ScreenRect);
         }
@@ -22,12 +43,22 @@ internal sealed class UiPainterVisitor(UiDrawContext context) : UiTreeVisitor
 
     protected override void Leave(SceneObject obj, UiFrame frame, bool masked)
     {
+        var context = _context!;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is IUiOverlay overlay and Component { Enabled: true, IsDestroyed: false } c)
+            if (components[i] is not (IUiOverlay overlay and Component { Enabled: true, IsDestroyed: false } c))
             {
-                Guard(c, () => overlay.DrawOverlay(context, frame));
+                continue;
+            }
+
+            try
+            {
+                overlay.DrawOverlay(context, frame);
+            }
+            catch (Exception ex)
+            {
+                ReportFailure(c, ex);
             }
         }
 
@@ -37,15 +68,6 @@ internal sealed class UiPainterVisitor(UiDrawContext context) : UiTreeVisitor
         }
     }
 
-    private void Guard(Component c, Action draw)
-    {
-        try
-        {
-            draw();
-        }
-        catch (Exception ex)
-        {
-            context.World.Log.Error($"Drawing {c.GetType().Name} on '{c.SceneObject.Name}' failed: {ex}");
-        }
-    }
+    private void ReportFailure(Component c, Exception ex) =>
+        _context!.World.Log.Error($"Drawing {c.GetType().Name} on '{c.SceneObject.Name}' failed: {ex}");
 }

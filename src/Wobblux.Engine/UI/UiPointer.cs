@@ -20,9 +20,6 @@ internal sealed class UiPointer(UiSystem ui, World world)
 
     public SceneObject? Focused { get; private set; }
 
-    /// <summary>True while a press that began on the user interface is held.</summary>
-    public bool IsPressing => _press is not null;
-
     public void Process()
     {
         var sample = Sample(world.Input);
@@ -93,8 +90,10 @@ internal sealed class UiPointer(UiSystem ui, World world)
         var mouseBusy = input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0) || input.GetMouseButton(0);
         if (!mouseBusy)
         {
-            foreach (var t in input.Touches)
+            var touches = input.Touches;
+            for (var i = 0; i < touches.Count; i++)
             {
+                var t = touches[i];
                 if ((input.MouseAsTouch && t.fingerId == 0) || (_touchId is { } id && id != t.fingerId))
                 {
                     continue;
@@ -111,29 +110,25 @@ internal sealed class UiPointer(UiSystem ui, World world)
         return new PointerSample(p, input.GetMouseButtonDown(0), input.GetMouseButtonUp(0), input.GetMouseButton(0), true);
     }
 
-    private SceneObject? TopAt(Vector2 p)
-    {
-        var hits = ui.RaycastAll(p);
-        return hits.Count > 0 ? hits[0].sceneObject : null;
-    }
-
     private void UpdateHover(Vector2? position)
     {
         _nextHovered.Clear();
         if (position is { } p)
         {
-            for (var obj = TopAt(p); obj is not null; obj = obj.Transform.Parent?.SceneObject)
+            for (var obj = ui.TopmostAt(p); obj is not null; obj = obj.Transform.Parent?.SceneObject)
             {
                 _nextHovered.Add(obj);
             }
         }
 
-        var data = new PointerEventData { position = position ?? default };
+        // A pointer that rests where it was crosses no edge, and needs no event data.
+        PointerEventData? data = null;
         foreach (var old in _hovered)
         {
             if (!_nextHovered.Contains(old) && old.Exists())
             {
-                UiDispatch.Notify<IPointerExitHandler>(old, h => h.OnPointerExit(data), world.Log);
+                data ??= new PointerEventData { position = position ?? default };
+                UiDispatch.Notify<IPointerExitHandler, PointerEventData>(old, data, static (h, d) => h.OnPointerExit(d), world.Log);
             }
         }
 
@@ -141,7 +136,8 @@ internal sealed class UiPointer(UiSystem ui, World world)
         {
             if (!_hovered.Contains(now))
             {
-                UiDispatch.Notify<IPointerEnterHandler>(now, h => h.OnPointerEnter(data), world.Log);
+                data ??= new PointerEventData { position = position ?? default };
+                UiDispatch.Notify<IPointerEnterHandler, PointerEventData>(now, data, static (h, d) => h.OnPointerEnter(d), world.Log);
             }
         }
 
@@ -151,7 +147,7 @@ internal sealed class UiPointer(UiSystem ui, World world)
 
     private void Press(Vector2 p)
     {
-        var top = TopAt(p);
+        var top = ui.TopmostAt(p);
         var data = new PointerEventData { position = p, pressPosition = p, eligibleForClick = true, pointerCurrentRaycast = top };
         _press = data;
         _dragRefused = false;
@@ -221,7 +217,7 @@ internal sealed class UiPointer(UiSystem ui, World world)
         _press = null;
         data.delta = p - data.position;
         data.position = p;
-        var top = TopAt(p);
+        var top = ui.TopmostAt(p);
         data.pointerCurrentRaycast = top;
         var press = data.pointerPress;
         if (press.Exists())
@@ -250,7 +246,7 @@ internal sealed class UiPointer(UiSystem ui, World world)
         }
 
         var p = new Vector2(input.mousePosition.X, input.mousePosition.Y);
-        var top = TopAt(p);
+        var top = ui.TopmostAt(p);
         var data = new PointerEventData { position = p, scrollDelta = steps, pointerCurrentRaycast = top };
         UiDispatch.ExecuteUp<IScrollHandler>(top, data, static (h, d) => h.OnScroll(d), world.Log);
     }

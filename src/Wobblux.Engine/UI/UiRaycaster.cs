@@ -2,10 +2,20 @@ using System.Numerics;
 
 namespace Wobblux.Engine;
 
-/// <summary>Collects the ray-cast targets of a canvas under a point, bottom first.</summary>
-internal sealed class UiRaycaster(Vector2 point, List<UiRaycastResult> hits) : UiTreeVisitor
+/// <summary>Collects the ray-cast targets of a canvas under a point, bottom first. One instance serves every cast.</summary>
+internal sealed class UiRaycaster : UiTreeVisitor
 {
-    protected override void Enter(SceneObject obj, UiFrame frame, Rect clip)
+    private Vector2 _point;
+    private List<UiRaycastResult> _hits = [];
+
+    public void Collect(Canvas canvas, Vector2 point, List<UiRaycastResult> hits)
+    {
+        _point = point;
+        _hits = hits;
+        Walk(canvas);
+    }
+
+    protected override void Enter(SceneObject obj, UiFrame frame, Rect clip, bool masked)
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
@@ -16,9 +26,9 @@ internal sealed class UiRaycaster(Vector2 point, List<UiRaycastResult> hits) : U
             }
 
             var area = frame.ScreenRect.Intersect(clip);
-            if (area.width > 0f && area.height > 0f && area.Contains(point))
+            if (area.width > 0f && area.height > 0f && area.Contains(_point))
             {
-                hits.Add(new UiRaycastResult(g, area));
+                _hits.Add(new UiRaycastResult(g, area));
             }
         }
     }

@@ -13,6 +13,15 @@ public sealed class UiSystem
     private readonly List<LayoutGroup> _layoutGroups = [];
     private readonly UiPointer _pointer;
 
+    // Reused every frame. Drawing and the ray cast keep their own lists of root canvases, so a
+    // graphic that casts while it is drawn does not disturb the drawing.
+    private readonly List<Canvas> _drawnRoots = [];
+    private readonly List<Canvas> _castRoots = [];
+    private readonly List<UiRaycastResult> _pointerHits = [];
+    private readonly UiRaycaster _raycaster = new();
+    private readonly UiPainterVisitor _painterVisitor = new();
+    private UiDrawContext? _drawContext;
+
     internal UiSystem(World world)
     {
         _world = world;
@@ -34,9 +43,6 @@ public sealed class UiSystem
     /// <summary>The element with the keyboard focus (an input field after a press on it), or null.</summary>
     public SceneObject? FocusedObject => _pointer.Focused.Exists() ? _pointer.Focused : null;
 
-    /// <summary>The enabled root canvases in drawing order: ascending sorting order, ties in the order they were enabled.</summary>
-    public IReadOnlyList<Canvas> Canvases => [.. _canvases.Where(IsRoot).OrderBy(c => c.sortingOrder)];
-
     /// <summary>Gives the keyboard focus to an element (null clears it), as a press on it would.</summary>
     public void SetFocus(SceneObject? obj) => _pointer.SetFocus(obj);
 
@@ -48,11 +54,7 @@ public sealed class UiSystem
     public IReadOnlyList<UiRaycastResult> RaycastAll(Vector2 screenPoint)
     {
         var hits = new List<UiRaycastResult>();
-        foreach (var canvas in Canvases)
-        {
-            new UiRaycaster(screenPoint, hits).Walk(canvas);
-        }
-
+        CollectHits(screenPoint, hits);
         hits.Reverse();
         return hits;
     }
@@ -65,11 +67,23 @@ public sealed class UiSystem
     {
         Painter = painter;
         ArrangeLayouts();
-        var context = new UiDrawContext(painter, _world);
-        foreach (var canvas in Canvases)
+        if (_drawContext?.Painter != painter)
         {
-            new UiPainterVisitor(context).Walk(canvas);
+            _drawContext = new UiDrawContext(painter, _world);
         }
+
+        CollectRoots(_drawnRoots);
+        foreach (var canvas in _drawnRoots)
+        {
+            _painterVisitor.Paint(canvas, _drawContext);
+        }
+    }
+
+    /// <summary>The topmost ray-cast target's object under the screen point, or null: what the pointer is over.</summary>
+    internal SceneObject? TopmostAt(Vector2 screenPoint)
+    {
+        CollectHits(screenPoint, _pointerHits);
+        return _pointerHits.Count > 0 ? _pointerHits[^1].sceneObject : null;
     }
 
     internal void ProcessInput()
@@ -77,8 +91,6 @@ public sealed class UiSystem
         ArrangeLayouts();
         _pointer.Process();
     }
-
-    internal IEnumerable<GuiPass> GuiPasses() => Gui.Passes();
 
     internal void OnSceneChanged()
     {
@@ -112,12 +124,54 @@ public sealed class UiSystem
 
     private void ArrangeLayouts()
     {
-        foreach (var group in _layoutGroups.ToArray())
+        using var groups = new PooledSnapshot<LayoutGroup>(_layoutGroups);
+        foreach (var group in groups.Items)
         {
-            if (group.IsActiveAndEnabled)
+            if (!group.IsActiveAndEnabled)
             {
-                _world.Guard(group, "Arrange", group.Arrange);
+                continue;
             }
+
+            try
+            {
+                group.Arrange();
+            }
+            catch (Exception ex)
+            {
+                _world.ReportHookFailure(group, "Arrange", ex);
+            }
+        }
+    }
+
+    /// <summary>Every ray-cast target under the point, bottom first.</summary>
+    private void CollectHits(Vector2 screenPoint, List<UiRaycastResult> hits)
+    {
+        hits.Clear();
+        CollectRoots(_castRoots);
+        foreach (var canvas in _castRoots)
+        {
+            _raycaster.Collect(canvas, screenPoint, hits);
+        }
+    }
+
+    /// <summary>The enabled root canvases in drawing order: ascending sorting order, ties in the order they were enabled.</summary>
+    private void CollectRoots(List<Canvas> roots)
+    {
+        roots.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (!IsRoot(canvas))
+            {
+                continue;
+            }
+
+            var at = roots.Count;
+            while (at > 0 && roots[at - 1].sortingOrder > canvas.sortingOrder)
+            {
+                at--;
+            }
+
+            roots.Insert(at, canvas);
         }
     }
 

@@ -14,8 +14,11 @@ internal abstract class UiTreeVisitor
         Visit(root, canvas.RootFrame, new Rect(0, 0, screen.width, screen.height));
     }
 
-    /// <summary>Called on the way down; <paramref name="clip"/> is in screen pixels.</summary>
-    protected abstract void Enter(SceneObject obj, UiFrame frame, Rect clip);
+    /// <summary>
+    /// Called on the way down; <paramref name="clip"/> is in screen pixels, and <paramref name="masked"/>
+    /// tells whether the element clips its children.
+    /// </summary>
+    protected abstract void Enter(SceneObject obj, UiFrame frame, Rect clip, bool masked);
 
     /// <summary>Called after the children; <paramref name="masked"/> tells whether the element clipped them.</summary>
     protected virtual void Leave(SceneObject obj, UiFrame frame, bool masked)
@@ -29,8 +32,8 @@ internal abstract class UiTreeVisitor
             return;
         }
 
-        Enter(obj, frame, clip);
         var masked = obj.GetComponent<RectMask>() is { Enabled: true };
+        Enter(obj, frame, clip, masked);
         var childClip = masked ? clip.Intersect(frame.ScreenRect) : clip;
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)

@@ -128,4 +128,49 @@ public class GuiTests
         RectLayoutTests.Near(new Rect(500, 894, 80, 32), text.Rect);
         Assert.DoesNotContain(ui.World.Log.Lines, l => l.Level != LogLevel.Info);
     }
+
+    [Fact]
+    public void ALayoutThatChangesFromFrameToFrameIsPlacedAfreshEachFrame()
+    {
+        var picture = new Texture2D(200, 100);
+        var showPicture = true;
+        var (ui, _) = Build(gui =>
+        {
+            var layout = gui.Layout;
+            layout.BeginArea(new Rect(0, 0, 1080, 1920));
+            layout.FlexibleSpace();
+            if (showPicture)
+            {
+                layout.BeginHorizontal();
+                layout.FlexibleSpace();
+                layout.Label(picture);
+                layout.FlexibleSpace();
+                layout.EndHorizontal();
+            }
+
+            layout.BeginHorizontal();
+            layout.FlexibleSpace();
+            layout.Label("Hello");
+            layout.FlexibleSpace();
+            layout.EndHorizontal();
+            layout.FlexibleSpace();
+            layout.EndArea();
+        });
+        var painter = new RecordingUiPainter(ui.World.Graphics);
+        ui.World.Ui.Painter = painter;
+        Rect TextRect() => painter.Commands.Single(c => c.Kind == "text").Rect;
+
+        ui.Step();
+        var withPicture = TextRect();
+        showPicture = false;
+        ui.Step();
+        var alone = TextRect();
+        showPicture = true;
+        ui.Step();
+
+        RectLayoutTests.Near(new Rect(500, 944, 80, 32), alone);
+        RectLayoutTests.Near(withPicture, TextRect());
+        RectLayoutTests.Near(new Rect(440, 930, 200, 100), painter.Commands.Single(c => c.Kind == "texture").Rect);
+        Assert.DoesNotContain(ui.World.Log.Lines, l => l.Level != LogLevel.Info);
+    }
 }
