@@ -9,10 +9,13 @@ public sealed partial class Scene
 {
     private readonly List<EngineObject> _pendingDestroys = [];
     private bool _componentsNeedCompaction;
+    private bool _unloaded;
 
     /// <summary>
     /// Marks an object (with its children), a component or an asset such as a texture for
-    /// destruction at the end of the frame. A transform goes only with its object.
+    /// destruction at the end of the frame. A transform goes only with its object. A scene that
+    /// has been unloaded has no frame end left, so what it is asked to destroy goes at once (a
+    /// render texture that a kept reference to the old scene lets go of).
     /// </summary>
     public void Destroy(EngineObject? target)
     {
@@ -21,9 +24,9 @@ public sealed partial class Scene
             return;
         }
 
-        if (target is Transform t)
+        if (_unloaded || target is Transform)
         {
-            World.Log.Error($"The transform of '{t.SceneObject.Name}' can't be destroyed on its own; destroy its object instead.");
+            DestroyImmediate(target);
             return;
         }
 
@@ -73,7 +76,11 @@ public sealed partial class Scene
         CompactComponents();
     }
 
-    /// <summary>Ends the scene: every object is destroyed, without deferral.</summary>
+    /// <summary>
+    /// Ends the scene: every object is destroyed, without deferral, and so is everything marked for
+    /// destruction, before or by the OnDestroy hooks this runs (such as the render texture an
+    /// object owned).
+    /// </summary>
     internal void Unload()
     {
         foreach (var obj in _objects.ToArray())
@@ -84,9 +91,9 @@ public sealed partial class Scene
             }
         }
 
-        _pendingDestroys.Clear();
-        CompactComponents();
+        FlushDestroys();
         IsLive = false;
+        _unloaded = true;
     }
 
     private void DestroyObject(SceneObject obj)

@@ -96,6 +96,73 @@ public class DestroyTests
         Assert.Equal(["The transform of 'Keep' can't be destroyed on its own; destroy its object instead."], world.Log.Texts());
     }
 
+    [Theory]
+    [InlineData("at the end of the frame")]
+    [InlineData("at once")]
+    [InlineData("when the scene is switched before the frame ends")]
+    [InlineData("by its owner's OnDestroy while the scene unloads")]
+    [InlineData("through a scene already unloaded")]
+    public void ADestroyedRenderTextureIsReleasedOnceAndReadsAsNone(string when)
+    {
+        var graphics = new ReleaseCounter();
+        var world = new World(new WorldOptions { EchoLogToConsole = false, WriteLogFile = false, Graphics = graphics });
+        var target = new RenderTexture(4, 4);
+        world.Scenes.Add("first", scene => scene.CreateObject("Owner").AddComponent<TextureOwner>().Target = target);
+        world.Scenes.Add("second", _ => { });
+        world.LoadScene("first");
+        var first = world.Scene;
+
+        switch (when)
+        {
+            case "at the end of the frame":
+                first.Destroy(target);
+                world.Steps(1);
+                break;
+            case "at once":
+                first.DestroyImmediate(target);
+                break;
+            case "when the scene is switched before the frame ends":
+                first.Destroy(target);
+                world.LoadScene("second");
+                break;
+            case "by its owner's OnDestroy while the scene unloads":
+                world.LoadScene("second");
+                break;
+            case "through a scene already unloaded":
+                world.LoadScene("second");
+                first.Destroy(target);
+                break;
+        }
+
+        world.Steps(1);
+        world.Scene.Destroy(target);
+        world.Steps(1);
+
+        Assert.True(target.IsReleased);
+        Assert.False(target.IsDestroyPending);
+        Assert.Equal(1, graphics.Releases);
+        Assert.True(target == null);
+    }
+
+    private sealed class ReleaseCounter : NullGraphics
+    {
+        public int Releases { get; private set; }
+
+        public override void Release(RenderTexture target)
+        {
+            Releases++;
+            base.Release(target);
+        }
+    }
+
+    /// <summary>Lets go of its render texture when it is destroyed, as an object that made one for itself does.</summary>
+    private sealed class TextureOwner : Component
+    {
+        public RenderTexture? Target;
+
+        protected internal override void OnDestroy() => Scene.Destroy(Target);
+    }
+
     private sealed class DestroyOnFrame : Component
     {
         public SceneObject? Target;
