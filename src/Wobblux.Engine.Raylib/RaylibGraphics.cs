@@ -52,8 +52,6 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Where shader and font failures are written; the host points it at the world's log.</summary>
     public Log Log { get; set; } = new();
 
-    public bool IsHeadless => false;
-
     public bool Wireframe { get; set; }
 
     /// <summary>GPU copies currently held (textures, targets, meshes, shaders, fonts).</summary>

@@ -85,18 +85,6 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
-    public void GetComponents<T>(List<T> results)
-        where T : class
-    {
-        foreach (var c in _components)
-        {
-            if (c is T t && !c.IsDestroyed)
-            {
-                results.Add(t);
-            }
-        }
-    }
-
     /// <summary>The first component of type T on this object or any descendant, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class

@@ -15,9 +15,6 @@ public sealed class Time
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public int frameCount { get; private set; }
 
-    /// <summary>Real seconds since start, as measured by the host's clock (not scaled, not stepped).</summary>
-    public double realtimeSinceStartup { get; internal set; }
-
     internal void Advance(float dt)
     {
         deltaTime = dt;

@@ -31,25 +31,22 @@ public sealed class Transform : EngineObject
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Raised whenever the local position, rotation or scale changes.</summary>
-    public int Version { get; private set; }
-
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Version++; }
+        set => _localPosition = value;
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Version++; }
+        set => _localRotation = Quaternion.Normalize(value);
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Version++; }
+        set => _localScale = value;
     }
 
     public Vector3 LocalEulerAngles
@@ -94,8 +91,6 @@ public sealed class Transform : EngineObject
             return Parent is null ? local : local * Parent.LocalToWorldMatrix;
         }
     }
-
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
     public Vector3 TransformPoint(Vector3 local)
     {

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Wobblux.Engine;
 
 /// <summary>
@@ -8,7 +6,6 @@ namespace Wobblux.Engine;
 /// </summary>
 public sealed class World
 {
-    private readonly Stopwatch _realClock = Stopwatch.StartNew();
     private readonly Action<GuiPass> _runGuiPass;
     private string? _pendingScene;
     private bool _switchingScene;
@@ -136,7 +133,6 @@ public sealed class World
         try
         {
             Time.Advance(dt);
-            Time.realtimeSinceStartup = _realClock.Elapsed.TotalSeconds;
 
             Input.BeginFrame();
             Platform.BeginFrame();

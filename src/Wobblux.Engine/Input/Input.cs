@@ -50,10 +50,6 @@ public sealed class Input
 
     public int touchCount => _touches.Current.Count;
 
-    public bool touchSupported => MouseAsTouch;
-
-    public bool mousePresent => true;
-
     /// <summary>The touches of this frame, ordered by finger number.</summary>
     public Touch GetTouch(int index) => _touches.Current[index];
 

@@ -36,10 +36,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 }
 
 /// <summary>A colour of four bytes, the pixel format of textures.</summary>
-public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
-{
-    public Color ToColor() => Color.FromBytes(R, G, B, A);
-}
+public readonly record struct Color32(byte R, byte G, byte B, byte A = 255);
 
 /// <summary>Anything whose colour a fade tween can drive.</summary>
 public interface IHasColor

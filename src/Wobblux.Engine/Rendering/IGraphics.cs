@@ -7,9 +7,6 @@ namespace Wobblux.Engine;
 /// </summary>
 public interface IGraphics
 {
-    /// <summary>Whether pixels are really drawn (false for the null backend).</summary>
-    bool IsHeadless { get; }
-
     /// <summary>Every active camera in depth order (targets first as each says), then the user interface.</summary>
     void RenderFrame(World world);
 

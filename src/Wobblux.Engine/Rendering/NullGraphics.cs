@@ -9,15 +9,10 @@ namespace Wobblux.Engine;
 /// </summary>
 public class NullGraphics : IGraphics
 {
-    public bool IsHeadless => true;
-
     public bool Wireframe { get; set; }
-
-    public int FramesRendered { get; private set; }
 
     public virtual void RenderFrame(World world)
     {
-        FramesRendered++;
         foreach (var cam in world.Scene.FindComponents<Camera>())
         {
             cam.targetTexture?.MarkRendered();
@@ -41,7 +36,6 @@ public class NullGraphics : IGraphics
     public virtual void UnloadUnusedAssets()
     {
     }
-
 
     public virtual Vector2 MeasureText(Font font, string text, float fontSize)
     {

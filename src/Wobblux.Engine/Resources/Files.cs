@@ -12,8 +12,6 @@ public sealed class Files
 
     public bool Exists(string path) => File.Exists(path);
 
-    public bool DirectoryExists(string path) => Directory.Exists(path);
-
     /// <summary>Deletes the file if there is one; true when no file is left at the path.</summary>
     public bool Delete(string path) => Attempt(() => File.Delete(path), $"The file '{path}' couldn't be deleted");
 

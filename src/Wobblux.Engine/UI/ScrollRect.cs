@@ -11,6 +11,7 @@ namespace Wobblux.Engine;
 /// </summary>
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    /// <summary>The glide speed in screen pixels per second.</summary>
     private Vector2 _velocity;
     private bool _dragging;
 
@@ -29,9 +30,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     /// <summary>The share of the glide speed kept after one second.</summary>
     public float decelerationRate { get; set; } = 0.135f;
-
-    /// <summary>The glide speed in screen pixels per second.</summary>
-    public Vector2 velocity => _velocity;
 
     public bool OnBeginDrag(PointerEventData eventData)
     {

@@ -7,8 +7,6 @@ public sealed class ToggleGroup : Component
 
     public bool allowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => _toggles;
-
     internal void Add(Toggle toggle)
     {
         if (!_toggles.Contains(toggle))

@@ -30,9 +30,6 @@ public readonly record struct UiFrame(Rect rect, Vector2 scale, Vector2 offset)
 
     public Vector2 ToScreen(Vector2 local) => (local * scale) + offset;
 
-    public Vector2 ToLocal(Vector2 screen) =>
-        new(scale.X == 0f ? 0f : (screen.X - offset.X) / scale.X, scale.Y == 0f ? 0f : (screen.Y - offset.Y) / scale.Y);
-
     /// <summary>
     /// The frame of a child laid out in this frame's rectangle: anchors pick a box inside the
     /// parent, the size delta grows it, the anchored position moves its pivot, and the child's

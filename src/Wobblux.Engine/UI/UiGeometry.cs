@@ -17,15 +17,6 @@ internal static class UiGeometry
         return new Rect(outer.x + ((outer.width - w) / 2f), outer.y + ((outer.height - h) / 2f), w, h);
     }
 
-    /// <summary>Where a block of <paramref name="size"/> starts inside <paramref name="outer"/> for an anchor.</summary>
-    public static System.Numerics.Vector2 Align(Rect outer, System.Numerics.Vector2 size, TextAnchor anchor)
-    {
-        var (h, v) = Split(anchor);
-        var x = outer.x + ((outer.width - size.X) * h);
-        var y = outer.y + ((outer.height - size.Y) * v);
-        return new System.Numerics.Vector2(x, y);
-    }
-
     /// <summary>An anchor as horizontal and vertical fractions (0 left or bottom, 1 right or top).</summary>
     public static (float Horizontal, float Vertical) Split(TextAnchor anchor) => anchor switch
     {

@@ -5,8 +5,6 @@ public static class UiTheme
 {
     public static Color Accent => Color.FromHex("#FF5A7A");
 
-    public static Color AccentDark => Color.FromHex("#D93E60");
-
     public static Color Surface => Color.FromHex("#262A36F0");
 
     public static Color SurfaceSolid => Color.FromHex("#262A36");

@@ -17,9 +17,6 @@ public static class DesktopCameras
     public static IReadOnlyList<ICameraDevice> FindAll(Log log) =>
         [.. Webcams.Find(log), VirtualCamera.CreateFront(VirtualFrontName), VirtualCamera.CreateBack(VirtualBackName)];
 
-    /// <summary>The devices a run uses when none is picked: out of <see cref="FindAll"/>, the webcams or else the virtual front camera, and the virtual back one.</summary>
-    public static IReadOnlyList<ICameraDevice> CreateDefaultDevices(Log log) => Defaults(FindAll(log));
-
     /// <summary>
     /// The device list with <paramref name="name"/> picked (compared ignoring case): it takes the
     /// place of every default device of its facing, so the booth's device choice, which uses the
