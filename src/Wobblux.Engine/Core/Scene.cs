@@ -106,32 +106,10 @@ public sealed partial class Scene
     }
 
     /// <summary>The first active object with that name, searching the whole scene; null if none.</summary>
-    public SceneObject? Find(string name)
-    {
-        foreach (var o in _objects)
-        {
-            if (o.Name == name && o.ActiveInHierarchy && !o.IsLeaving)
-            {
-                return o;
-            }
-        }
-
-        return null;
-    }
+    public SceneObject? Find(string name) => FindNamed(name, includeInactive: false);
 
     /// <summary>Like <see cref="Find"/> but also finds inactive objects.</summary>
-    public SceneObject? FindIncludingInactive(string name)
-    {
-        foreach (var o in _objects)
-        {
-            if (o.Name == name && !o.IsDestroyed && !o.IsLeaving)
-            {
-                return o;
-            }
-        }
-
-        return null;
-    }
+    public SceneObject? FindIncludingInactive(string name) => FindNamed(name, includeInactive: true);
 
     /// <summary>The first live, enabled component of type T in the scene, or null.</summary>
     public T? FindComponent<T>(bool includeInactive = false)
@@ -154,6 +132,20 @@ public sealed partial class Scene
     /// </summary>
     public SceneComponents<T> FindComponents<T>(bool includeInactive = false)
         where T : class => new(_components, includeInactive);
+
+    private SceneObject? FindNamed(string name, bool includeInactive)
+    {
+        // Destroyed objects have left the list already; those marked for destruction count as gone.
+        foreach (var o in _objects)
+        {
+            if (o.Name == name && !o.IsLeaving && (includeInactive || o.ActiveInHierarchy))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
 
     private void WakeCopy(SceneObject copy)
     {

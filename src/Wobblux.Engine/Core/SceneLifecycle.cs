@@ -26,7 +26,7 @@ public sealed partial class Scene
         }
     }
 
-    internal void OnComponentAdded(Component c, bool wake = true)
+    internal void OnComponentAdded(Component c, bool wake)
     {
         _components.Add(c);
         if (IsLive && wake)

@@ -65,9 +65,7 @@ public sealed class SceneObject : EngineObject
             throw new InvalidOperationException($"A component can't be added to '{Name}': the object is destroyed.");
         }
 
-        component.Attach(this);
-        _components.Add(component);
-        Scene.OnComponentAdded(component);
+        Attach(component, wake: true);
         return component;
     }
 
@@ -117,12 +115,8 @@ public sealed class SceneObject : EngineObject
     /// <summary>Destroys this object and its children at the end of the current frame.</summary>
     public void Destroy() => Scene.Destroy(this);
 
-    internal void AttachSilently(Component component)
-    {
-        component.Attach(this);
-        _components.Add(component);
-        Scene.OnComponentAdded(component, wake: false);
-    }
+    /// <summary>Adds a component without waking it, for a copy that is woken once it is complete.</summary>
+    internal void AttachSilently(Component component) => Attach(component, wake: false);
 
     internal void SetActiveSilently(bool value) => _activeSelf = value;
 
@@ -144,6 +138,13 @@ public sealed class SceneObject : EngineObject
     }
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    private void Attach(Component component, bool wake)
+    {
+        component.Attach(this);
+        _components.Add(component);
+        Scene.OnComponentAdded(component, wake);
+    }
 
     internal void OnReparented(bool wasActive) => Scene.OnActiveChanged(this, wasActive);
 

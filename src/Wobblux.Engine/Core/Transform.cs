@@ -110,32 +110,11 @@ public sealed class Transform : EngineObject
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns by <paramref name="degrees"/> about <paramref name="axis"/>, taken in world or local axes.</summary>
-    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self)
-    {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
-        if (relativeTo == Space.Self)
-        {
-            LocalRotation = _localRotation * turn;
-        }
-        else
-        {
-            Rotation = turn * Rotation;
-        }
-    }
+    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self) =>
+        Turn(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f), relativeTo);
 
     /// <summary>Turns by Euler angles (applied z, x, y) in world or local axes.</summary>
-    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self)
-    {
-        var turn = EulerMath.ToQuaternion(eulerDegrees);
-        if (relativeTo == Space.Self)
-        {
-            LocalRotation = _localRotation * turn;
-        }
-        else
-        {
-            Rotation = turn * Rotation;
-        }
-    }
+    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self) => Turn(EulerMath.ToQuaternion(eulerDegrees), relativeTo);
 
     public void Translate(Vector3 offset, Space relativeTo = Space.Self) =>
         Position += relativeTo == Space.Self ? TransformDirection(offset) : offset;
@@ -146,14 +125,8 @@ public sealed class Transform : EngineObject
     /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
-        if (ReferenceEquals(parent, Parent) || IsDestroyed)
+        if (ReferenceEquals(parent, Parent) || IsDestroyed || RefusesDestroyed(parent))
         {
-            return;
-        }
-
-        if (parent is not null && parent.IsDestroyed)
-        {
-            SceneObject.World.Log.Error($"'{SceneObject.Name}' can't be placed under a destroyed object.");
             return;
         }
 
@@ -176,10 +149,7 @@ public sealed class Transform : EngineObject
 
         if (worldPositionStays)
         {
-            Position = worldPos;
-            Rotation = worldRot;
-            var parentScale = parent?.LossyScale ?? Vector3.One;
-            LocalScale = SafeDivide(worldScale, parentScale);
+            SetWorldPose(worldPos, worldRot, worldScale);
         }
 
         SceneObject.OnReparented(wasActive);
@@ -212,9 +182,8 @@ public sealed class Transform : EngineObject
     /// </summary>
     internal void PlaceUnder(Transform parent, Transform? worldPoseOf)
     {
-        if (parent.IsDestroyed)
+        if (RefusesDestroyed(parent))
         {
-            SceneObject.World.Log.Error($"'{SceneObject.Name}' can't be placed under a destroyed object.");
             return;
         }
 
@@ -222,13 +191,43 @@ public sealed class Transform : EngineObject
         parent._children.Add(this);
         if (worldPoseOf is not null)
         {
-            Position = worldPoseOf.Position;
-            Rotation = worldPoseOf.Rotation;
-            LocalScale = SafeDivide(worldPoseOf.LossyScale, parent.LossyScale);
+            SetWorldPose(worldPoseOf.Position, worldPoseOf.Rotation, worldPoseOf.LossyScale);
         }
     }
 
     internal void DetachChild(Transform child) => _children.Remove(child);
+
+    private void Turn(Quaternion turn, Space relativeTo)
+    {
+        if (relativeTo == Space.Self)
+        {
+            LocalRotation = _localRotation * turn;
+        }
+        else
+        {
+            Rotation = turn * Rotation;
+        }
+    }
+
+    /// <summary>Logs and refuses a destroyed parent.</summary>
+    private bool RefusesDestroyed(Transform? parent)
+    {
+        if (parent is null || !parent.IsDestroyed)
+        {
+            return false;
+        }
+
+        SceneObject.World.Log.Error($"'{SceneObject.Name}' can't be placed under a destroyed object.");
+        return true;
+    }
+
+    /// <summary>Takes this world position, rotation and scale under the current parent.</summary>
+    private void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 lossyScale)
+    {
+        Position = position;
+        Rotation = rotation;
+        LocalScale = SafeDivide(lossyScale, Parent?.LossyScale ?? Vector3.One);
+    }
 
     private Transform? FindDirectChild(string name)
     {

@@ -107,25 +107,8 @@ public sealed class Input
             case InputEventKind.PointerMove:
                 MoveMouse(e.Position);
                 break;
-            case InputEventKind.ButtonDown when (uint)e.Button < ButtonCount:
-                MoveMouse(e.Position);
-                _buttonHeld[e.Button] = true;
-                _buttonDown[e.Button] = true;
-                if (e.Button == 0 && MouseAsTouch)
-                {
-                    _touches.Apply(MouseTouchId, e.Position, TouchPhase.Began);
-                }
-
-                break;
-            case InputEventKind.ButtonUp when (uint)e.Button < ButtonCount:
-                MoveMouse(e.Position);
-                _buttonHeld[e.Button] = false;
-                _buttonUp[e.Button] = true;
-                if (e.Button == 0 && MouseAsTouch)
-                {
-                    _touches.Apply(MouseTouchId, e.Position, TouchPhase.Ended);
-                }
-
+            case InputEventKind.ButtonDown or InputEventKind.ButtonUp when (uint)e.Button < ButtonCount:
+                SetButton(e.Button, e.Position, down: e.Kind == InputEventKind.ButtonDown);
                 break;
             case InputEventKind.KeyDown:
                 // A key already held is the keyboard's auto-repeat: it types again but is not a new press.
@@ -150,18 +133,29 @@ public sealed class Input
             case InputEventKind.Scroll:
                 _scroll += e.Scroll;
                 break;
-            case InputEventKind.TouchDown:
-                _touches.Apply(e.FingerId + 1, e.Position, TouchPhase.Began);
+            case InputEventKind.TouchDown or InputEventKind.TouchMove or InputEventKind.TouchUp or InputEventKind.TouchCancel:
+                // Finger 0 is the mouse's touch, so the screen's fingers count from 1.
+                _touches.Apply(e.FingerId + 1, e.Position, TouchPhaseOf(e.Kind));
                 break;
-            case InputEventKind.TouchMove:
-                _touches.Apply(e.FingerId + 1, e.Position, TouchPhase.Moved);
-                break;
-            case InputEventKind.TouchUp:
-                _touches.Apply(e.FingerId + 1, e.Position, TouchPhase.Ended);
-                break;
-            case InputEventKind.TouchCancel:
-                _touches.Apply(e.FingerId + 1, e.Position, TouchPhase.Canceled);
-                break;
+        }
+    }
+
+    private static TouchPhase TouchPhaseOf(InputEventKind kind) => kind switch
+    {
+        InputEventKind.TouchDown => TouchPhase.Began,
+        InputEventKind.TouchMove => TouchPhase.Moved,
+        InputEventKind.TouchUp => TouchPhase.Ended,
+        _ => TouchPhase.Canceled,
+    };
+
+    private void SetButton(int button, Vector2 p, bool down)
+    {
+        MoveMouse(p);
+        _buttonHeld[button] = down;
+        (down ? _buttonDown : _buttonUp)[button] = true;
+        if (button == 0 && MouseAsTouch)
+        {
+            _touches.Apply(MouseTouchId, p, down ? TouchPhase.Began : TouchPhase.Ended);
         }
     }
 
