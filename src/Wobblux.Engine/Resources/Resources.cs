@@ -2,7 +2,8 @@ namespace Wobblux.Engine;
 
 /// <summary>
 /// Packaged resources by path without extension: "Sticker/sticker_16" finds the PNG (or JPEG)
-/// under the resource folder. Loaded textures are cached by path.
+/// under the resource folder. Textures, shaders and fonts are cached by path, a missing one too,
+/// so each file is looked up and read once.
 /// </summary>
 public sealed class Resources
 {
@@ -48,63 +49,58 @@ public sealed class Resources
         return null;
     }
 
-    public Texture2D? LoadTexture(string path)
-    {
-        if (_textures.TryGetValue(path, out var cached))
-        {
-            return cached;
-        }
-
-        Texture2D? tex = null;
-        var file = FindFile(path, ImageExtensions);
-        if (file is not null)
-        {
-            tex = ImageCodec.Decode(File.ReadAllBytes(file), Path.GetFileName(path));
-            if (tex is null)
-            {
-                _log.Warning($"Resource '{path}' is not a readable image.");
-            }
-        }
-
-        _textures[path] = tex;
-        return tex;
-    }
+    public Texture2D? LoadTexture(string path) => Cached(_textures, path, static (resources, p) => resources.ReadTexture(p));
 
     /// <summary>A fragment shader "Shaders/NAME" from "Shaders/NAME.fs".</summary>
-    public Shader? LoadShader(string path)
-    {
-        if (_shaders.TryGetValue(path, out var cached))
-        {
-            return cached;
-        }
+    public Shader? LoadShader(string path) => Cached(_shaders, path, static (resources, p) => resources.FindShader(p));
 
-        var file = FindFile(path, ".fs", ".frag", ".glsl");
-        var shader = file is null ? null : new Shader(Path.GetFileName(path), file);
-        if (shader is null)
-        {
-            _log.Warning($"Shader resource '{path}' was not found.");
-        }
-
-        _shaders[path] = shader;
-        return shader;
-    }
-
-    public Font? LoadFont(string path)
-    {
-        if (_fonts.TryGetValue(path, out var cached))
-        {
-            return cached;
-        }
-
-        var file = FindFile(path, ".ttf", ".otf");
-        var font = file is null ? null : new Font(Path.GetFileName(path), file);
-        _fonts[path] = font;
-        return font;
-    }
+    public Font? LoadFont(string path) => Cached(_fonts, path, static (resources, p) => resources.FindFont(p));
 
     public string? LoadText(string path, string extension = ".txt")
     {
         var file = FindFile(path, extension);
         return file is null ? null : File.ReadAllText(file);
     }
+
+    /// <summary>What was loaded for the path before (a miss too), or the result of loading it now.</summary>
+    private T? Cached<T>(Dictionary<string, T?> cache, string path, Func<Resources, string, T?> load)
+        where T : class
+    {
+        if (!cache.TryGetValue(path, out var item))
+        {
+            item = load(this, path);
+            cache[path] = item;
+        }
+
+        return item;
+    }
+
+    private Texture2D? ReadTexture(string path)
+    {
+        if (FindFile(path, ImageExtensions) is not { } file)
+        {
+            return null;
+        }
+
+        var texture = ImageCodec.Decode(File.ReadAllBytes(file), Path.GetFileName(path));
+        if (texture is null)
+        {
+            _log.Warning($"Resource '{path}' is not a readable image.");
+        }
+
+        return texture;
+    }
+
+    private Shader? FindShader(string path)
+    {
+        if (FindFile(path, ".fs", ".frag", ".glsl") is not { } file)
+        {
+            _log.Warning($"Shader resource '{path}' was not found.");
+            return null;
+        }
+
+        return new Shader(Path.GetFileName(path), file);
+    }
+
+    private Font? FindFont(string path) => FindFile(path, ".ttf", ".otf") is { } file ? new Font(Path.GetFileName(path), file) : null;
 }
