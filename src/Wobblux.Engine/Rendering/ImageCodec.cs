@@ -47,17 +47,7 @@ public static class ImageCodec
 
     internal static bool TryDecodeInto(Texture2D tex, ReadOnlySpan<byte> data)
     {
-        ImageResult img;
-        try
-        {
-            img = ImageResult.FromMemory(data.ToArray(), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-        }
-        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
-        {
-            return false;
-        }
-
-        if (img is null || img.Width <= 0 || img.Height <= 0)
+        if (DecodeRgba(data.ToArray()) is not { } img)
         {
             return false;
         }
@@ -77,5 +67,22 @@ public static class ImageCodec
 
         tex.Apply();
         return true;
+    }
+
+    /// <summary>PNG or JPEG bytes decoded to RGBA, rows from the top; null when they are not a whole, readable picture.</summary>
+    internal static ImageResult? DecodeRgba(byte[] data)
+    {
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
+        {
+            return null;
+        }
+
+        var complete = image is not null && image.Width > 0 && image.Height > 0 && image.Data.Length >= image.Width * image.Height * 4;
+        return complete ? image : null;
     }
 }

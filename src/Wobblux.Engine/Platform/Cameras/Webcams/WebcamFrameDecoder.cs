@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using StbImageSharp;
 
 namespace Wobblux.Engine;
 
@@ -15,17 +14,7 @@ internal static class WebcamFrameDecoder
     {
         var complete = MissingHuffmanTables.Complete(picture);
         var bytes = complete.Offset == 0 && complete.Count == complete.Array!.Length ? complete.Array : complete.ToArray();
-        ImageResult image;
-        try
-        {
-            image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-        }
-        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
-        {
-            return null;
-        }
-
-        if (image is null || image.Width <= 0 || image.Height <= 0 || image.Data.Length < image.Width * image.Height * 4)
+        if (ImageCodec.DecodeRgba(bytes) is not { } image)
         {
             return null;
         }
