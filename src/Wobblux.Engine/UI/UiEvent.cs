@@ -2,87 +2,68 @@ namespace Wobblux.Engine;
 
 /// <summary>
 /// A notification with listeners, raised by a control when the user acts on it (or when code
-/// changes its value, where the control says so). Listeners run in the order they were added; a
-/// listener that throws is logged and the others still run.
+/// changes its value, where the control says so). Listeners run in the order they were added, each
+/// of those there when the notification was raised; with a log, a listener that throws is logged
+/// and the others still run, without one the failure propagates.
 /// </summary>
-public sealed class UiEvent
+public abstract class UiListeners<TListener>
+    where TListener : Delegate
 {
-    private readonly List<Action> _listeners = [];
+    private readonly List<TListener> _listeners = [];
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener) => _listeners.Add(listener);
+    public void AddListener(TListener listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveListener(TListener listener) => _listeners.Remove(listener);
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    /// <summary>Runs every listener; failures go to <paramref name="log"/>, or propagate without one.</summary>
-    public void Invoke(Log? log = null)
+    private protected void Raise<TValue>(TValue value, Action<TListener, TValue> call, Log? log)
     {
-        foreach (var listener in _listeners.ToArray())
+        using var listeners = new PooledSnapshot<TListener>(_listeners);
+        foreach (var listener in listeners.Items)
         {
-            UiEventGuard.Run(log, () => listener());
+            if (log is null)
+            {
+                call(listener, value);
+                continue;
+            }
+
+            try
+            {
+                call(listener, value);
+            }
+            catch (Exception ex)
+            {
+                log.Error($"A user-interface listener failed: {ex}");
+            }
         }
     }
 
-    /// <summary>A copy with the same listeners, for a control copied from a template.</summary>
-    public UiEvent Copy()
+    /// <summary>Gives <paramref name="copy"/> the same listeners, for a control copied from a template.</summary>
+    private protected TCopy WithListenersOf<TCopy>(TCopy copy)
+        where TCopy : UiListeners<TListener>
     {
-        var copy = new UiEvent();
         copy._listeners.AddRange(_listeners);
         return copy;
     }
+}
+
+/// <summary>A notification without a value: a click.</summary>
+public sealed class UiEvent : UiListeners<Action>
+{
+    public void Invoke(Log? log = null) => Raise(0, static (listener, _) => listener(), log);
+
+    /// <summary>A copy with the same listeners, for a control copied from a template.</summary>
+    public UiEvent Copy() => WithListenersOf(new UiEvent());
 }
 
 /// <summary>A notification that carries a value: the new value of a toggle, a slider, a text.</summary>
-public sealed class UiEvent<T>
+public sealed class UiEvent<T> : UiListeners<Action<T>>
 {
-    private readonly List<Action<T>> _listeners = [];
-
-    public int ListenerCount => _listeners.Count;
-
-    public void AddListener(Action<T> listener) => _listeners.Add(listener);
-
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
-
-    /// <summary>Runs every listener with <paramref name="value"/>; failures go to <paramref name="log"/>, or propagate without one.</summary>
-    public void Invoke(T value, Log? log = null)
-    {
-        foreach (var listener in _listeners.ToArray())
-        {
-            UiEventGuard.Run(log, () => listener(value));
-        }
-    }
+    public void Invoke(T value, Log? log = null) => Raise(value, static (listener, v) => listener(v), log);
 
     /// <summary>A copy with the same listeners, for a control copied from a template.</summary>
-    public UiEvent<T> Copy()
-    {
-        var copy = new UiEvent<T>();
-        copy._listeners.AddRange(_listeners);
-        return copy;
-    }
-}
-
-internal static class UiEventGuard
-{
-    public static void Run(Log? log, Action call)
-    {
-        if (log is null)
-        {
-            call();
-            return;
-        }
-
-        try
-        {
-            call();
-        }
-        catch (Exception ex)
-        {
-            log.Error($"A user-interface listener failed: {ex}");
-        }
-    }
+    public UiEvent<T> Copy() => WithListenersOf(new UiEvent<T>());
 }
