@@ -25,6 +25,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     private readonly FontAtlasCache _fonts;
     private readonly CameraPass _pass;
     private readonly RaylibUiPainter _painter;
+    private readonly List<Camera> _cameras = [];
     private RenderTexture2D _screen;
     private RenderTexture2D? _bound;
     private int _frames;
@@ -59,8 +60,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void RenderFrame(World world)
     {
-        var cameras = world.Scene.FindComponents<Camera>().OrderBy(c => c.targetTexture is null).ThenBy(c => c.depth).ToArray();
-        if (cameras.FirstOrDefault(c => c.targetTexture is null) is not { clearFlags: CameraClearFlags.SolidColor })
+        DrawOrder.Cameras(world.Scene, _cameras);
+        if (_cameras.Find(static c => c.targetTexture is null) is not { clearFlags: CameraClearFlags.SolidColor })
         {
             // Nothing wipes the screen this frame: start from black rather than the last frame.
             Bind(_screen);
@@ -68,7 +69,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             Rlgl.ClearScreenBuffers();
         }
 
-        foreach (var camera in cameras)
+        foreach (var camera in _cameras)
         {
             RenderInto(world, camera);
         }
@@ -165,9 +166,15 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public Vector2 MeasureText(Font font, string text, float fontSize)
     {
         var atlas = _fonts.Atlas(font, fontSize, text);
-        var lines = TextLayout.SplitLines(text);
-        var width = lines.Max(line => GlyphRun.Measure(atlas, line, fontSize));
-        return new Vector2(width, lines.Length * fontSize);
+        var width = 0f;
+        var lines = 0;
+        foreach (var line in TextLayout.EnumerateLines(text))
+        {
+            width = MathF.Max(width, GlyphRun.Measure(atlas, line, fontSize));
+            lines++;
+        }
+
+        return new Vector2(width, lines * fontSize);
     }
 
     /// <summary>

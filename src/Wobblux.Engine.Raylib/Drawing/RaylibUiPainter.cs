@@ -64,7 +64,7 @@ internal sealed class RaylibUiPainter(RaylibGraphics graphics, TextureCache text
 
         var atlas = fonts.Atlas(font, fontSize, text);
         var top = TargetHeight - (position.Y + fontSize);
-        foreach (var line in TextLayout.SplitLines(text))
+        foreach (var line in TextLayout.EnumerateLines(text))
         {
             var sink = new ScreenGlyphSink(position.X, top, color.ToColor32());
             GlyphRun.Layout(atlas, line, fontSize, ref sink);

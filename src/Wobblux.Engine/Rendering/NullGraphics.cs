@@ -39,8 +39,14 @@ public class NullGraphics : IGraphics
 
     public virtual Vector2 MeasureText(Font font, string text, float fontSize)
     {
-        var lines = TextLayout.SplitLines(text);
-        var longest = lines.Max(l => l.Length);
-        return new Vector2(longest * fontSize * 0.5f, lines.Length * fontSize);
+        var longest = 0;
+        var lines = 0;
+        foreach (var line in TextLayout.EnumerateLines(text))
+        {
+            longest = Math.Max(longest, line.Length);
+            lines++;
+        }
+
+        return new Vector2(longest * fontSize * 0.5f, lines * fontSize);
     }
 }

@@ -76,7 +76,7 @@ public sealed class SequenceRunner
         _phaseStamp++;
 
         // Sequences started during this phase wait for the next one, so only those running now are visited.
-        using var snapshot = new PooledSnapshot<Sequence>(_running);
+        using var snapshot = PooledBuffer<Sequence>.CopyOf(_running);
         foreach (var s in snapshot.Items)
         {
             if (s.State == SequenceState.Running && IsReady(s, endOfFrame))

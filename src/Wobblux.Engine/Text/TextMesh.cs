@@ -89,16 +89,23 @@ public sealed class TextMesh : Renderer, IHasColor
     {
         var f = EffectiveFont;
         var upp = UnitsPerPixel;
-        var lines = TextLayout.SplitLines(text);
-        var widths = lines.Select(l => World.Graphics.MeasureText(f, l, fontSize).X * upp).ToArray();
-        var size = new Vector2(widths.Max(), lines.Length * fontSize * upp);
-        var origin = OriginFor(size);
-        var result = new (string, Vector2)[lines.Length];
-        for (var i = 0; i < lines.Length; i++)
+        var lines = new List<(string Line, float Width)>();
+        var blockWidth = 0f;
+        foreach (var line in TextLayout.EnumerateLines(text))
         {
-            var x = origin.X + TextLayout.LineOffset(alignment, size.X, widths[i]);
+            var width = World.Graphics.MeasureText(f, line, fontSize).X * upp;
+            lines.Add((line, width));
+            blockWidth = MathF.Max(blockWidth, width);
+        }
+
+        var size = new Vector2(blockWidth, lines.Count * fontSize * upp);
+        var origin = OriginFor(size);
+        var result = new (string, Vector2)[lines.Count];
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var x = origin.X + TextLayout.LineOffset(alignment, size.X, lines[i].Width);
             var top = origin.Y + size.Y - (i * fontSize * upp);
-            result[i] = (lines[i], new Vector2(x, top));
+            result[i] = (lines[i].Line, new Vector2(x, top));
         }
 
         return result;

@@ -30,7 +30,7 @@ public sealed class Label : Graphic
             return;
         }
 
-        foreach (var line in Layout(context.Painter, frame))
+        foreach (var line in Lines(context.Painter, frame))
         {
             context.Painter.DrawText(ResolvedFont, line.Text, line.Position, line.FontPixels, color);
         }
@@ -40,6 +40,9 @@ public sealed class Label : Graphic
     public Font ResolvedFont => font ?? World.Resources.DefaultFont;
 
     /// <summary>The lines as they are drawn in <paramref name="frame"/>, with their lower-left corners in pixels.</summary>
-    public IReadOnlyList<TextLine> Layout(IUiPainter painter, UiFrame frame) =>
+    public IReadOnlyList<TextLine> Layout(IUiPainter painter, UiFrame frame) => Lines(painter, frame);
+
+    // The list itself, so drawing walks it with its own enumerator rather than a boxed one.
+    private List<TextLine> Lines(IUiPainter painter, UiFrame frame) =>
         UiTextLayout.Lines(painter, ResolvedFont, text, fontSize * frame.PixelsPerUnit, frame.ScreenRect, alignment, wrap, lineSpacing);
 }

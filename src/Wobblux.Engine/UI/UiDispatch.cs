@@ -16,7 +16,7 @@ internal static class UiDispatch
     {
         var hasHandler = false;
         var handled = false;
-        using var snapshot = new PooledSnapshot<Component>(obj.Components);
+        using var snapshot = PooledBuffer<Component>.CopyOf(obj.Components);
         foreach (var c in snapshot.Items)
         {
             if (c is not T handler || !c.IsActiveAndEnabled)
@@ -95,7 +95,7 @@ internal static class UiDispatch
     public static void Notify<T, TState>(SceneObject obj, TState state, Action<T, TState> call, Log log)
         where T : class
     {
-        using var snapshot = new PooledSnapshot<Component>(obj.Components);
+        using var snapshot = PooledBuffer<Component>.CopyOf(obj.Components);
         foreach (var c in snapshot.Items)
         {
             if (c is not T handler || !c.IsActiveAndEnabled)

@@ -21,7 +21,7 @@ public abstract class UiListeners<TListener>
 
     private protected void Raise<TValue>(TValue value, Action<TListener, TValue> call, Log? log)
     {
-        using var listeners = new PooledSnapshot<TListener>(_listeners);
+        using var listeners = PooledBuffer<TListener>.CopyOf(_listeners);
         foreach (var listener in listeners.Items)
         {
             if (log is null)

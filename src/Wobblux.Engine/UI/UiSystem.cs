@@ -124,7 +124,7 @@ public sealed class UiSystem
 
     private void ArrangeLayouts()
     {
-        using var groups = new PooledSnapshot<LayoutGroup>(_layoutGroups);
+        using var groups = PooledBuffer<LayoutGroup>.CopyOf(_layoutGroups);
         foreach (var group in groups.Items)
         {
             if (!group.IsActiveAndEnabled)

@@ -15,8 +15,13 @@ internal static class UiTextLayout
     /// </summary>
     public static List<TextLine> Lines(IUiPainter painter, Font font, string text, float px, Rect rect, TextAnchor anchor, bool wrap, float lineSpacing)
     {
-        float Measure(string s) => painter.MeasureText(font, s, px).X;
-        var lines = Wrap(text, wrap ? rect.width : float.PositiveInfinity, Measure);
+        var lines = new List<string>();
+        var maxWidth = wrap ? rect.width : float.PositiveInfinity;
+        foreach (var paragraph in TextLayout.EnumerateLines(text))
+        {
+            WrapParagraph(painter, font, px, paragraph, maxWidth, lines);
+        }
+
         var lineHeight = px * lineSpacing;
         var blockHeight = (lineHeight * (lines.Count - 1)) + px;
         var (h, v) = UiGeometry.Split(anchor);
@@ -24,7 +29,7 @@ internal static class UiTextLayout
         var result = new List<TextLine>(lines.Count);
         for (var i = 0; i < lines.Count; i++)
         {
-            var width = Measure(lines[i]);
+            var width = Width(painter, font, px, lines[i]);
             var x = rect.x + ((rect.width - width) * h);
             var y = top - px - (i * lineHeight);
             result.Add(new TextLine(lines[i], new Vector2(x, y), px, width));
@@ -33,20 +38,9 @@ internal static class UiTextLayout
         return result;
     }
 
-    public static List<string> Wrap(string text, float maxWidth, Func<string, float> measure)
+    private static void WrapParagraph(IUiPainter painter, Font font, float px, string paragraph, float maxWidth, List<string> lines)
     {
-        var lines = new List<string>();
-        foreach (var paragraph in TextLayout.SplitLines(text))
-        {
-            WrapParagraph(paragraph, maxWidth, measure, lines);
-        }
-
-        return lines;
-    }
-
-    private static void WrapParagraph(string paragraph, float maxWidth, Func<string, float> measure, List<string> lines)
-    {
-        if (float.IsPositiveInfinity(maxWidth) || measure(paragraph) <= maxWidth)
+        if (float.IsPositiveInfinity(maxWidth) || Width(painter, font, px, paragraph) <= maxWidth)
         {
             lines.Add(paragraph);
             return;
@@ -56,7 +50,7 @@ internal static class UiTextLayout
         foreach (var word in paragraph.Split(' '))
         {
             var candidate = current.Length == 0 ? word : current + " " + word;
-            if (current.Length > 0 && measure(candidate) > maxWidth)
+            if (current.Length > 0 && Width(painter, font, px, candidate) > maxWidth)
             {
                 lines.Add(current);
                 current = word;
@@ -69,4 +63,6 @@ internal static class UiTextLayout
 
         lines.Add(current);
     }
+
+    private static float Width(IUiPainter painter, Font font, float px, string line) => painter.MeasureText(font, line, px).X;
 }

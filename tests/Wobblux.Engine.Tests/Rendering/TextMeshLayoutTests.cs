@@ -17,6 +17,35 @@ public class TextMeshLayoutTests
     }
 
     [Theory]
+    [InlineData("", new[] { "" })]
+    [InlineData("one line", new[] { "one line" })]
+    [InlineData("a\nb", new[] { "a", "b" })]
+    [InlineData("a\r\n\r\nb", new[] { "a", "", "b" })]
+    [InlineData("a\n", new[] { "a", "" })]
+    [InlineData("\r\n", new[] { "", "" })]
+    [InlineData("a\rb\r", new[] { "a\rb\r" })]
+    public void TextIsCutIntoLinesAtEachLineBreak(string text, string[] lines)
+    {
+        var found = new List<string>();
+        foreach (var line in TextLayout.EnumerateLines(text))
+        {
+            found.Add(line);
+        }
+
+        Assert.Equal(lines, found);
+    }
+
+    [Fact]
+    public void AOneLineTextIsItsOwnLine()
+    {
+        var text = "no break here";
+        foreach (var line in TextLayout.EnumerateLines(text))
+        {
+            Assert.Same(text, line);
+        }
+    }
+
+    [Theory]
     // The null backend measures 0.5 em per character; fontSize 100 with characterSize 1 is one unit per line.
     [InlineData(TextAlignment.Left, 0f)]
     [InlineData(TextAlignment.Center, 0.5f)]
