@@ -58,6 +58,34 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void CamerasWithATargetRenderFirstAndEachGroupGoesByDepthThenSceneOrder()
+    {
+        var (world, _) = SceneWith(scene =>
+        {
+            Camera Add(string name, float depth, bool toTarget)
+            {
+                var camera = scene.CreateObject(name).AddComponent<Camera>();
+                camera.depth = depth;
+                camera.targetTexture = toTarget ? new RenderTexture(8, 8) : null;
+                return camera;
+            }
+
+            Add("overlay", 1, toTarget: false);
+            Add("mirror late", 2, toTarget: true);
+            Add("backdrop", -1, toTarget: false);
+            Add("mirror", 0, toTarget: true);
+            Add("also at 0", 0, toTarget: false);
+            Add("off", -5, toTarget: false).Enabled = false;
+        });
+        var cameras = new List<Camera>();
+
+        DrawOrder.Cameras(world.Scene, cameras);
+
+        // "Camera" is the fixture's own, at depth 0 and made first.
+        Assert.Equal(["mirror", "mirror late", "backdrop", "Camera", "also at 0", "overlay"], cameras.Select(c => c.Name));
+    }
+
+    [Fact]
     public void HiddenDisabledAndCulledRenderersAreLeftOut()
     {
         var (_, camera) = SceneWith(scene =>
