@@ -31,7 +31,7 @@ public sealed partial class Scene
     /// Every component in the order it was added. Destroyed ones may still sit in it until the end of
     /// the frame, so readers skip <see cref="EngineObject.IsDestroyed"/> entries.
     /// </summary>
-    internal List<Component> LiveComponents => _components;
+    internal List<Component> ComponentsInOrder => _components;
 
     /// <summary>The first enabled camera marked as main, or null.</summary>
     public Camera? MainCamera
@@ -111,7 +111,7 @@ public sealed partial class Scene
     /// <summary>Like <see cref="Find"/> but also finds inactive objects.</summary>
     public SceneObject? FindIncludingInactive(string name) => FindNamed(name, includeInactive: true);
 
-    /// <summary>The first live, enabled component of type T in the scene, or null.</summary>
+    /// <summary>The first live component of type T in the scene (enabled and active unless <paramref name="includeInactive"/>), or null.</summary>
     public T? FindComponent<T>(bool includeInactive = false)
         where T : class
     {

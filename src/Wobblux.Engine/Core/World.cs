@@ -178,7 +178,7 @@ public sealed class World
     private void ForEachComponent(FrameHook hook, GuiPass? pass = null)
     {
         // Components added during the loop wait for their Start; those destroyed stay in the list, marked.
-        var list = Scene.LiveComponents;
+        var list = Scene.ComponentsInOrder;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {

@@ -15,7 +15,7 @@ public sealed class Physics
     {
         hit = default;
         var found = false;
-        foreach (var c in _world.Scene.LiveComponents)
+        foreach (var c in _world.Scene.ComponentsInOrder)
         {
             if (IsHit(c, ray, maxDistance, out var h) && (!found || h.distance < hit.distance))
             {
@@ -31,7 +31,7 @@ public sealed class Physics
     public List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity)
     {
         var hits = new List<RaycastHit>();
-        foreach (var c in _world.Scene.LiveComponents)
+        foreach (var c in _world.Scene.ComponentsInOrder)
         {
             if (IsHit(c, ray, maxDistance, out var h))
             {
@@ -50,7 +50,7 @@ public sealed class Physics
     public int RaycastAll(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity)
     {
         var count = 0;
-        foreach (var c in _world.Scene.LiveComponents)
+        foreach (var c in _world.Scene.ComponentsInOrder)
         {
             if (!IsHit(c, ray, maxDistance, out var h))
             {

@@ -11,7 +11,6 @@ public class PlatformServices
     {
         World = world;
         Messaging = new Messaging(world);
-        DataDirectory = world.DataDirectory;
         Application = new Application(world);
         Gallery = new DesktopGallery(world);
         Sharing = new ImageSharing(world);
@@ -29,7 +28,7 @@ public class PlatformServices
     /// The app's private per-user data directory (not created here): <see cref="WorldOptions.DataDirectory"/>
     /// when set, else the desktop's convention (<see cref="UserDataDirectory"/>).
     /// </summary>
-    public string DataDirectory { get; }
+    public string DataDirectory => World.DataDirectory;
 
     public Application Application { get; }
 

@@ -7,7 +7,10 @@ namespace Wobblux.Engine;
 /// </summary>
 public interface IGraphics
 {
-    /// <summary>Every active camera in depth order (targets first as each says), then the user interface.</summary>
+    /// <summary>
+    /// Renders every active camera in the order of <see cref="DrawOrder.Cameras"/> (those with a
+    /// target texture first), then draws the user interface on top.
+    /// </summary>
     void RenderFrame(World world);
 
     /// <summary>Shows the finished frame (the immediate-mode GUI has drawn on top by now).</summary>
@@ -31,7 +34,7 @@ public interface IGraphics
     /// <summary>Measures text for layout and bounds, in pixels at the given font size.</summary>
     System.Numerics.Vector2 MeasureText(Font font, string text, float fontSize);
 
-    /// <summary>Draws the lines a wireframe switch asks for when true.</summary>
+    /// <summary>While on, cameras draw the edges of the triangles instead of filled faces.</summary>
     bool Wireframe { get; set; }
 }
 

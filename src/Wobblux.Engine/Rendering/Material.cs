@@ -8,15 +8,12 @@ public sealed class Material : IHasColor
 {
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
 
-    public Material(Shader shader)
-    {
-        _shader = shader;
-    }
+    public Material(Shader shader) => this.shader = shader;
 
     /// <summary>A copy with the same shader, texture, colour and values.</summary>
     public Material(Material source)
     {
-        _shader = source._shader;
+        shader = source.shader;
         name = source.name;
         mainTexture = source.mainTexture;
         Color = source.Color;
@@ -30,13 +27,7 @@ public sealed class Material : IHasColor
 
     public string name { get; set; } = "";
 
-    private Shader _shader;
-
-    public Shader shader
-    {
-        get => _shader;
-        set => _shader = value;
-    }
+    public Shader shader { get; set; }
 
     public Texture? mainTexture { get; set; }
 

@@ -15,8 +15,8 @@ public sealed class RenderTexture(int width, int height, int depthBits = 24) : T
     /// <summary>Released by <see cref="IGraphics.Release"/>; a released target is not drawn into.</summary>
     public bool IsReleased { get; internal set; }
 
-    /// <summary>Counts frames rendered into this target, so tests can tell when it was used.</summary>
-    public int RenderCount { get; internal set; }
+    /// <summary>How many times a camera has rendered into this target.</summary>
+    public int RenderCount { get; private set; }
 
-    public void MarkRendered() => RenderCount++;
+    internal void MarkRendered() => RenderCount++;
 }

@@ -19,7 +19,7 @@ public class Texture2D : Texture
 
         _width = width;
         _height = height;
-        _format = format;
+        this.format = format;
         MipChain = mipChain;
         _pixels = new Color32[width * height];
         var clear = format == TextureFormat.RGB24 ? new Color32(0, 0, 0, 255) : default;
@@ -30,11 +30,9 @@ public class Texture2D : Texture
 
     public override int height => _height;
 
-    public TextureFormat format => _format;
+    public TextureFormat format { get; private set; }
 
     public bool MipChain { get; }
-
-    private TextureFormat _format;
 
     /// <summary>The pixel array itself, row by row from the bottom; write then call <see cref="Apply"/>.</summary>
     public Color32[] RawPixels => _pixels;
@@ -88,7 +86,7 @@ public class Texture2D : Texture
     {
         _width = width;
         _height = height;
-        _format = format;
+        this.format = format;
         _pixels = new Color32[width * height];
         Version++;
     }

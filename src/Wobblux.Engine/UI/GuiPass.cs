@@ -14,8 +14,8 @@ public enum GuiEventKind
 
 /// <summary>
 /// One immediate-mode GUI pass of a frame. Each frame has a layout pass, then an input pass when
-/// the frame had pointer presses, key presses or typed characters, then a repaint pass; every
-/// component's OnGui runs once per pass and must make the same calls in each of them.
+/// the frame had a pointer press or release, a key press or typed characters, then a repaint
+/// pass; every component's OnGui runs once per pass and must make the same calls in each of them.
 /// </summary>
 public sealed class GuiPass(GuiEventKind kind, Gui gui)
 {
