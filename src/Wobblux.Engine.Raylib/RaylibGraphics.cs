@@ -127,18 +127,13 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             return;
         }
 
-        var opaque = destination.format == TextureFormat.RGB24;
         var pixels = (Color32*)Rlgl.ReadTexturePixels(rt.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
         try
         {
             var block = new Color32[(x1 - x0) * (y1 - y0)];
             for (var y = y0; y < y1; y++)
             {
-                for (var x = x0; x < x1; x++)
-                {
-                    var p = pixels[(y * w) + x];
-                    block[((y - y0) * (x1 - x0)) + (x - x0)] = opaque ? p with { A = 255 } : p;
-                }
+                new ReadOnlySpan<Color32>(pixels + (y * w) + x0, x1 - x0).CopyTo(block.AsSpan((y - y0) * (x1 - x0)));
             }
 
             destination.SetPixels32(destX + (x0 - rect.x), destY + (y0 - rect.y), x1 - x0, y1 - y0, block);

@@ -3,10 +3,12 @@ namespace Wobblux.Engine;
 /// <summary>
 /// A texture whose pixels live on the CPU and stay readable. Row 0 is the bottom row (v = 0), as
 /// texture coordinates and screen reads count it. <see cref="Apply"/> marks the pixels for upload.
+/// An <see cref="TextureFormat.RGB24"/> texture has no alpha: it starts opaque black, and what the
+/// pixel setters (and the backends' reads into it) store is opaque too, whatever alpha was given.
 /// </summary>
 public class Texture2D : Texture
 {
-    private Color32[] _pixels;
+    private Color32[] _pixels = [];
     private int _width;
     private int _height;
 
@@ -17,13 +19,8 @@ public class Texture2D : Texture
             throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}x{height}.");
         }
 
-        _width = width;
-        _height = height;
-        this.format = format;
         MipChain = mipChain;
-        _pixels = new Color32[width * height];
-        var clear = format == TextureFormat.RGB24 ? new Color32(0, 0, 0, 255) : default;
-        Array.Fill(_pixels, clear);
+        Resize(width, height, format);
     }
 
     public override int width => _width;
@@ -43,7 +40,7 @@ public class Texture2D : Texture
     {
         if ((uint)x < (uint)_width && (uint)y < (uint)_height)
         {
-            _pixels[(y * _width) + x] = c;
+            _pixels[(y * _width) + x] = Stored(c);
         }
     }
 
@@ -57,6 +54,13 @@ public class Texture2D : Texture
         }
 
         Array.Copy(pixels, _pixels, pixels.Length);
+        if (format == TextureFormat.RGB24)
+        {
+            for (var i = 0; i < _pixels.Length; i++)
+            {
+                _pixels[i] = _pixels[i] with { A = 255 };
+            }
+        }
     }
 
     /// <summary>Copies a block of pixels into the rectangle at (x, y); parts outside are dropped.</summary>
@@ -75,7 +79,7 @@ public class Texture2D : Texture
                 var tx = x + col;
                 if ((uint)tx < (uint)_width)
                 {
-                    _pixels[(ty * _width) + tx] = block[(row * blockWidth) + col];
+                    _pixels[(ty * _width) + tx] = Stored(block[(row * blockWidth) + col]);
                 }
             }
         }
@@ -84,10 +88,7 @@ public class Texture2D : Texture
     /// <summary>Changes the size; the pixels are cleared.</summary>
     public void Reinitialize(int width, int height, TextureFormat format)
     {
-        _width = width;
-        _height = height;
-        this.format = format;
-        _pixels = new Color32[width * height];
+        Resize(width, height, format);
         Version++;
     }
 
@@ -99,4 +100,15 @@ public class Texture2D : Texture
 
     /// <summary>Replaces size and pixels with a decoded PNG or JPEG; false (and unchanged) if it isn't one.</summary>
     public bool LoadImage(ReadOnlySpan<byte> data) => ImageCodec.TryDecodeInto(this, data);
+
+    private void Resize(int width, int height, TextureFormat format)
+    {
+        _width = width;
+        _height = height;
+        this.format = format;
+        _pixels = new Color32[width * height];
+        Array.Fill(_pixels, Stored(default));
+    }
+
+    private Color32 Stored(Color32 c) => format == TextureFormat.RGB24 ? c with { A = 255 } : c;
 }
