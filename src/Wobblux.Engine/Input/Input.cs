@@ -37,7 +37,7 @@ public sealed class Input
     private readonly System.Text.StringBuilder _typed = new();
     private float _scroll;
 
-    public Input(bool mouseAsTouch = true) => MouseAsTouch = mouseAsTouch;
+    internal Input(bool mouseAsTouch) => MouseAsTouch = mouseAsTouch;
 
     /// <summary>Report the held primary mouse button as touch 0 (a desktop setting).</summary>
     public bool MouseAsTouch { get; set; }

@@ -89,7 +89,7 @@ public sealed class Camera : Component
                     0, 0, -(far + near) / depthRange, 1);
             }
 
-            var focal = 1f / MathF.Tan(fieldOfView * MathF.PI / 360f);
+            var focal = 1f / CameraMath.TanHalfFieldOfView(this);
             return new Matrix4x4(
                 focal / aspect, 0, 0, 0,
                 0, focal, 0, 0,

@@ -17,7 +17,7 @@ internal static class CameraMath
             return new Ray(origin, t.Forward);
         }
 
-        var tanHalf = MathF.Tan(cam.fieldOfView * MathF.PI / 360f);
+        var tanHalf = TanHalfFieldOfView(cam);
         var dir = t.Forward + (t.Right * nx * tanHalf * cam.aspect) + (t.Up * ny * tanHalf);
         return new Ray(t.Position, dir);
     }
@@ -37,7 +37,7 @@ internal static class CameraMath
         }
         else
         {
-            var tanHalf = MathF.Tan(cam.fieldOfView * MathF.PI / 360f);
+            var tanHalf = TanHalfFieldOfView(cam);
             nx = z == 0 ? 0 : x / (z * tanHalf * cam.aspect);
             ny = z == 0 ? 0 : y / (z * tanHalf);
         }
@@ -57,13 +57,15 @@ internal static class CameraMath
         }
         else
         {
-            var tanHalf = MathF.Tan(cam.fieldOfView * MathF.PI / 360f);
+            var tanHalf = TanHalfFieldOfView(cam);
             x = nx * screen.Z * tanHalf * cam.aspect;
             y = ny * screen.Z * tanHalf;
         }
 
         return t.Position + (t.Right * x) + (t.Up * y) + (t.Forward * screen.Z);
     }
+
+    internal static float TanHalfFieldOfView(Camera cam) => MathF.Tan(cam.fieldOfView * MathF.PI / 360f);
 
     private static (float X, float Y) Normalized(Camera cam, Vector3 screen) =>
         ((screen.X / cam.pixelWidth * 2f) - 1f, (screen.Y / cam.pixelHeight * 2f) - 1f);

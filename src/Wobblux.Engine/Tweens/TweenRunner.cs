@@ -6,7 +6,7 @@ public sealed class TweenRunner
     private readonly List<Tween> _running = [];
     private readonly Log _log;
 
-    public TweenRunner(Log? log = null) => _log = log ?? new Log { EchoToConsole = false };
+    internal TweenRunner(Log log) => _log = log;
 
     public int Count => _running.Count;
 

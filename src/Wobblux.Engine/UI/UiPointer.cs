@@ -48,11 +48,6 @@ internal sealed class UiPointer(UiSystem ui, World world)
             }
         }
 
-        if (!sample.Present)
-        {
-            UpdateHover(null);
-        }
-
         Scroll(world.Input);
         UpdateFocus();
     }
