@@ -6,10 +6,12 @@ namespace Wobblux.Engine.Raylib;
 /// <summary>Textured quads through Raylib's batched immediate mode, with explicit texture coordinates.</summary>
 internal static class ImmediateQuads
 {
-    /// <summary>Corners in the order upper-left, lower-left, lower-right, upper-right, as Raylib draws quads.</summary>
+    /// <summary>
+    /// Corners in the order upper-left, lower-left, lower-right, upper-right, as Raylib draws quads;
+    /// <paramref name="uv"/> holds u at the left, v at the top, u at the right and v at the bottom.
+    /// </summary>
     public static void Quad(uint textureId, Color32 color, Vector3 upperLeft, Vector3 lowerLeft, Vector3 lowerRight, Vector3 upperRight, Vector4 uv)
     {
-        // uv: (u at the left, v at the top, u at the right, v at the bottom).
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);

@@ -19,10 +19,10 @@ public static class DesktopCameras
 
     /// <summary>
     /// The device list with <paramref name="name"/> picked (compared ignoring case): it takes the
-    /// place of every default device of its facing, so the booth's device choice, which uses the
-    /// last device of a facing, lands on it; the other facing stays as it is, for the switch. A
-    /// picked front camera is the one the booth starts with; a picked back camera is the one it
-    /// switches to. An unknown name gives a warning and the default list.
+    /// place of every default device of its facing, so whichever device of that facing a scene
+    /// chooses, first or last, is the picked one; the other facing stays as it is, for switching
+    /// facings. A picked front camera comes first in the list, a picked back camera last. An
+    /// unknown name gives a warning and the default list.
     /// </summary>
     internal static IReadOnlyList<ICameraDevice> Choose(IReadOnlyList<ICameraDevice> all, string name, Log log)
     {
