@@ -1,8 +1,9 @@
 namespace Wobblux.Engine;
 
 /// <summary>
-/// Draws a canvas's graphics in hierarchy order, with masks as painter clips. One instance serves
-/// every frame; a graphic that fails to draw is logged and the others still draw.
+/// Draws a canvas's graphics in hierarchy order, with masks as painter clips and overlays above
+/// the children. One instance serves every frame; a graphic that fails to draw is logged and the
+/// others still draw.
 /// </summary>
 internal sealed class UiPainterVisitor : UiTreeVisitor
 {
@@ -16,58 +17,42 @@ internal sealed class UiPainterVisitor : UiTreeVisitor
 
     protected override void Enter(SceneObject obj, UiFrame frame, Rect clip, bool masked)
     {
-        var context = _context!;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Graphic { Enabled: true, IsDestroyed: false } g)
-            {
-                continue;
-            }
-
-            try
-            {
-                g.Draw(context, frame);
-            }
-            catch (Exception ex)
-            {
-                ReportFailure(g, ex);
-            }
-        }
-
+        DrawEach<Graphic>(obj, frame, static (graphic, context, f) => graphic.Draw(context, f));
         if (masked)
         {
-            context.Painter.PushClip(frame.ScreenRect);
+            _context!.Painter.PushClip(frame.ScreenRect);
         }
     }
 
     protected override void Leave(SceneObject obj, UiFrame frame, bool masked)
     {
+        DrawEach<IUiOverlay>(obj, frame, static (overlay, context, f) => overlay.DrawOverlay(context, f));
+        if (masked)
+        {
+            _context!.Painter.PopClip();
+        }
+    }
+
+    private void DrawEach<T>(SceneObject obj, UiFrame frame, Action<T, UiDrawContext, UiFrame> draw)
+        where T : class
+    {
         var context = _context!;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not (IUiOverlay overlay and Component { Enabled: true, IsDestroyed: false } c))
+            if (components[i] is not (T drawn and Component { Enabled: true, IsDestroyed: false } c))
             {
                 continue;
             }
 
             try
             {
-                overlay.DrawOverlay(context, frame);
+                draw(drawn, context, frame);
             }
             catch (Exception ex)
             {
-                ReportFailure(c, ex);
+                context.World.Log.Error($"Drawing {c.GetType().Name} on '{c.SceneObject.Name}' failed: {ex}");
             }
         }
-
-        if (masked)
-        {
-            context.Painter.PopClip();
-        }
     }
-
-    private void ReportFailure(Component c, Exception ex) =>
-        _context!.World.Log.Error($"Drawing {c.GetType().Name} on '{c.SceneObject.Name}' failed: {ex}");
 }

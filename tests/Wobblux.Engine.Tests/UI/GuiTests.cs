@@ -26,6 +26,29 @@ public class GuiTests
 
     private static InputEvent[] Typing(string s) => [.. s.Select(Type)];
 
+    /// <summary>A picture (when there is one) over the label "Hello", centred on the screen between flexible spaces.</summary>
+    private static void CentredPictureAndLabel(GuiLayout layout, Texture2D? picture)
+    {
+        layout.BeginArea(new Rect(0, 0, 1080, 1920));
+        layout.FlexibleSpace();
+        if (picture is not null)
+        {
+            layout.BeginHorizontal();
+            layout.FlexibleSpace();
+            layout.Label(picture);
+            layout.FlexibleSpace();
+            layout.EndHorizontal();
+        }
+
+        layout.BeginHorizontal();
+        layout.FlexibleSpace();
+        layout.Label("Hello");
+        layout.FlexibleSpace();
+        layout.EndHorizontal();
+        layout.FlexibleSpace();
+        layout.EndArea();
+    }
+
     [Fact]
     public void AFrameHasALayoutAndARepaintPassAndAnInputPassWhenSomethingWasTyped()
     {
@@ -97,24 +120,7 @@ public class GuiTests
     public void APictureAndALabelAreCentredInAnAreaOverTheScreen()
     {
         var picture = new Texture2D(200, 100);
-        var (ui, _) = Build(gui =>
-        {
-            var layout = gui.Layout;
-            layout.BeginArea(new Rect(0, 0, 1080, 1920));
-            layout.FlexibleSpace();
-            layout.BeginHorizontal();
-            layout.FlexibleSpace();
-            layout.Label(picture);
-            layout.FlexibleSpace();
-            layout.EndHorizontal();
-            layout.BeginHorizontal();
-            layout.FlexibleSpace();
-            layout.Label("Hello");
-            layout.FlexibleSpace();
-            layout.EndHorizontal();
-            layout.FlexibleSpace();
-            layout.EndArea();
-        });
+        var (ui, _) = Build(gui => CentredPictureAndLabel(gui.Layout, picture));
 
         var painter = new RecordingUiPainter(ui.World.Graphics);
         ui.World.Ui.Painter = painter;
@@ -134,28 +140,7 @@ public class GuiTests
     {
         var picture = new Texture2D(200, 100);
         var showPicture = true;
-        var (ui, _) = Build(gui =>
-        {
-            var layout = gui.Layout;
-            layout.BeginArea(new Rect(0, 0, 1080, 1920));
-            layout.FlexibleSpace();
-            if (showPicture)
-            {
-                layout.BeginHorizontal();
-                layout.FlexibleSpace();
-                layout.Label(picture);
-                layout.FlexibleSpace();
-                layout.EndHorizontal();
-            }
-
-            layout.BeginHorizontal();
-            layout.FlexibleSpace();
-            layout.Label("Hello");
-            layout.FlexibleSpace();
-            layout.EndHorizontal();
-            layout.FlexibleSpace();
-            layout.EndArea();
-        });
+        var (ui, _) = Build(gui => CentredPictureAndLabel(gui.Layout, showPicture ? picture : null));
         var painter = new RecordingUiPainter(ui.World.Graphics);
         ui.World.Ui.Painter = painter;
         Rect TextRect() => painter.Commands.Single(c => c.Kind == "text").Rect;
