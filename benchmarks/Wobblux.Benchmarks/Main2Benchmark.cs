@@ -28,7 +28,7 @@ public static class Main2Benchmark
         var world = new World(new WorldOptions { ScreenWidth = settings.ScreenWidth, ScreenHeight = settings.ScreenHeight, Graphics = graphics });
         world.Log.EchoToConsole = false;
         graphics.Log = world.Log;
-        DesktopCameras.Install(world.Platform.Cameras, null, TextWriter.Null, world.Log);
+        DesktopCameras.Install(world.Platform.Cameras, null, world.Log);
         world.Scenes.Add(BenchScene, scene =>
         {
             Main2Scene.Build(scene);

@@ -22,6 +22,10 @@ public static class LaunchOptions
         new("--data-dir", "DIR", "the app's private data directory", (s, v) => s with { DataDirectory = OptionParser.NonEmpty("--data-dir", v) }),
         new("--fps", "N", "frames per second to wait for; 0 runs as fast as possible (default 60)", (s, v) =>
             s with { TargetFps = OptionParser.Integer("--fps", v, 0, 1000) }),
+        new("--pictures-dir", "DIR", "the Pictures folder whose albums the gallery saves to and picks from (default: the desktop's own)", (s, v) =>
+            s with { PicturesDirectory = OptionParser.NonEmpty("--pictures-dir", v) }),
+        new("--refuse-permission", "NAME", "behave as if the user refused this runtime permission (repeatable)", (s, v) =>
+            s with { RefusedPermissions = [.. s.RefusedPermissions, OptionParser.NonEmpty("--refuse-permission", v)] }),
         new("--headless", null, "run without a window or drawing (with --frames, or until the app quits)", (s, _) => s with { Headless = true }),
     ];
 }

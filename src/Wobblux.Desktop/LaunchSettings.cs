@@ -21,6 +21,11 @@ public sealed record LaunchSettings
 
     public string? DataDirectory { get; init; }
 
+    /// <summary>Null uses the desktop's own Pictures folder.</summary>
+    public string? PicturesDirectory { get; init; }
+
+    public IReadOnlyList<string> RefusedPermissions { get; init; } = [];
+
     public bool Headless { get; init; }
 
     public int TargetFps { get; init; } = 60;

@@ -31,7 +31,7 @@ public static class Launcher
     private static int RunHeadless(LaunchSettings settings, string scene)
     {
         var world = new World(Options(settings, graphics: null));
-        Start(world, scene);
+        Start(world, scene, settings);
         for (var frame = 0; !world.QuitRequested && (settings.Frames is not { } max || frame < max); frame++)
         {
             world.Step(HeadlessStep);
@@ -61,7 +61,7 @@ public static class Launcher
             using var graphics = new RaylibGraphics(window);
             var world = new World(Options(settings, graphics));
             graphics.Log = world.Log;
-            Start(world, scene);
+            Start(world, scene, settings);
             return RaylibHost.Run(window, graphics, world, new RunOptions
             {
                 MaxFrames = settings.Frames,
@@ -78,9 +78,11 @@ public static class Launcher
         DataDirectory = settings.DataDirectory is { } dir ? Path.GetFullPath(dir) : null,
     };
 
-    private static void Start(World world, string scene)
+    private static void Start(World world, string scene, LaunchSettings settings)
     {
         AppSettings.ApplyAtStartUp(world);
+        world.Platform.Gallery.PicturesDirectoryOverride = settings.PicturesDirectory;
+        world.Platform.Permissions.Refused.UnionWith(settings.RefusedPermissions);
         AppScenes.Register(world.Scenes);
         world.LoadScene(scene);
     }

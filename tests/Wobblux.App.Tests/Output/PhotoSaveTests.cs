@@ -60,38 +60,31 @@ public sealed class PhotoSaveTests : IDisposable
         Assert.Single(permissions.Requests);
     }
 
-    [Fact]
-    public void ACacheFileThatCannotBeWrittenEndsTheSaveWithAnErrorThatSaysWhy()
+    [Theory]
+    [InlineData("save")]
+    [InlineData("share")]
+    public void ACacheFileThatCannotBeWrittenEndsTheSequenceWithAnErrorThatSaysWhy(string action)
     {
         TakePhoto();
         Directory.CreateDirectory(_output.CacheFile);
 
-        _output.Photo.savetogallay();
+        if (action == "save")
+        {
+            _output.Photo.savetogallay();
+        }
+        else
+        {
+            _output.Photo.moreShareClicked();
+        }
+
         _output.Step(200);
 
         var error = Assert.Single(_output.Errors);
         Assert.StartsWith($"The photo couldn't be written to the cache file '{_output.CacheFile}'", error);
         Assert.Equal(0, _output.World.Sequences.Count);
         Assert.Empty(_output.Album("Wobblux"));
+        Assert.False(Directory.Exists(_output.World.Platform.Sharing.ShareDirectory));
         Assert.DoesNotContain(_output.World.Log.Lines, l => l.Text.StartsWith("Saved to gallery", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void ADataFolderThatIsAFileEndsTheShareWithAnError()
-    {
-        TakePhoto();
-        if (Directory.Exists(_output.DataDirectory))
-        {
-            Directory.Delete(_output.DataDirectory, recursive: true);
-        }
-
-        File.WriteAllText(_output.DataDirectory, "a file where the data folder should be");
-
-        _output.Photo.moreShareClicked();
-        _output.Step(200);
-
-        Assert.Contains(_output.Errors, e => e.StartsWith("The photo couldn't be written to the cache file", StringComparison.Ordinal));
-        Assert.Equal(0, _output.World.Sequences.Count);
     }
 
     [Fact]

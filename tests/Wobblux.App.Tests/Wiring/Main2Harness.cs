@@ -17,9 +17,11 @@ internal sealed class Main2Harness
 
     /// <param name="adjust">Changes the scene's wiring after it is built, the way another scene file would.</param>
     /// <param name="beforeLoad">Sets up the world (permissions, say) before the scene starts.</param>
-    public Main2Harness(FakeCameraDevice[]? cameras = null, Action<Scene>? adjust = null, Action<World>? beforeLoad = null)
+    /// <param name="dataDirectory">The private data directory, for tests that write files.</param>
+    /// <param name="graphics">A backend other than the null one, for tests that watch it.</param>
+    public Main2Harness(FakeCameraDevice[]? cameras = null, Action<Scene>? adjust = null, Action<World>? beforeLoad = null, string? dataDirectory = null, IGraphics? graphics = null)
     {
-        World = new World(new WorldOptions { ResourceRoot = Path.Combine(AppContext.BaseDirectory, "resources") });
+        World = new World(new WorldOptions { ResourceRoot = Path.Combine(AppContext.BaseDirectory, "resources"), DataDirectory = dataDirectory, Graphics = graphics });
         World.Log.EchoToConsole = false;
         Cameras = cameras ?? [new FakeCameraDevice("Back Camera", false), new FakeCameraDevice("Front Camera", true)];
         foreach (var camera in Cameras)

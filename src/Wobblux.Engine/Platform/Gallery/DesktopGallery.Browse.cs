@@ -20,5 +20,6 @@ public sealed partial class DesktopGallery
         }
 
         Picker = new ImagePickerSession(_world, ReceiverName, title, PicturesDirectory);
+        ImagePickerOverlay.Show(_world.Scene, Picker);
     }
 }
