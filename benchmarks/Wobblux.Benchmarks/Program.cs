@@ -1,10 +1,30 @@
 using Wobblux.Benchmarks;
 
-if (args is ["output", ..])
+// One sub-command per benchmark: dotnet run -c Release --project benchmarks/Wobblux.Benchmarks -- NAME [ARGS]
+(string Name, string About, Func<string[], int> Run)[] benchmarks =
+[
+    ("core", "one frame of the headless core: 1,000 per-frame components, 100 tweens, 100 timed sequences", Figures(CoreFrameBenchmark.Run)),
+    ("meshsprite", "build time and allocations of the stretched, nine-sliced and tiled mesh sprite layouts", Figures(MeshSpriteBenchmark.Run)),
+    ("showcase", "the showcase scene in a window against the same content drawn by a bare Raylib loop", ShowcaseBenchmark.Run),
+    ("output", "the photo's road: shutter to decorate menu, save time, longest frame while saving, memory over 200 captures", Figures(OutputBenchmark.Run)),
+];
+
+var chosen = args.Length >= 1 ? Array.Find(benchmarks, b => b.Name == args[0]) : default;
+if (chosen.Run is null)
 {
-    OutputBenchmark.Run();
-    return 0;
+    Console.WriteLine("Wobblux benchmarks. Usage: Wobblux.Benchmarks NAME [ARGS], where NAME is one of:");
+    foreach (var (name, about, _) in benchmarks)
+    {
+        Console.WriteLine($"  {name,-12} {about}");
+    }
+
+    return args.Length == 0 ? 0 : 2;
 }
 
-Console.WriteLine("Wobblux benchmarks");
-return 0;
+return chosen.Run(args[1..]);
+
+static Func<string[], int> Figures(Action run) => _ =>
+{
+    run();
+    return 0;
+};

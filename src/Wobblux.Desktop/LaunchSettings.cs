@@ -24,6 +24,9 @@ public sealed record LaunchSettings
     /// <summary>Null uses the desktop's own Pictures folder.</summary>
     public string? PicturesDirectory { get; init; }
 
+    /// <summary>A camera to use by name, or "list" to print the cameras; null uses the default devices.</summary>
+    public string? Camera { get; init; }
+
     public IReadOnlyList<string> RefusedPermissions { get; init; } = [];
 
     public bool Headless { get; init; }

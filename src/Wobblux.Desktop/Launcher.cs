@@ -1,3 +1,4 @@
+using Wobblux.App.Core;
 using Wobblux.App.Wiring;
 using Wobblux.Engine;
 using Wobblux.Engine.Raylib;
@@ -11,6 +12,12 @@ public static class Launcher
 
     public static int Run(LaunchSettings settings)
     {
+        if (settings.Camera == DesktopCameras.ListOption)
+        {
+            DesktopCameras.PrintList(Console.Out, new Log());
+            return 0;
+        }
+
         if (settings.Headless && settings.ScreenshotPath is not null)
         {
             return Fail("--screenshot needs a window; leave out --headless.");
@@ -79,6 +86,8 @@ public static class Launcher
 
     private static void Start(World world, string scene, LaunchSettings settings)
     {
+        AppSettings.ApplyAtStartUp(world);
+        DesktopCameras.Install(world.Platform.Cameras, settings.Camera, world.Log);
         world.Platform.Gallery.PicturesDirectoryOverride = settings.PicturesDirectory;
         world.Platform.Permissions.Refused.UnionWith(settings.RefusedPermissions);
         AppScenes.Register(world.Scenes);

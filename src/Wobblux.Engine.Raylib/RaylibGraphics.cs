@@ -7,7 +7,8 @@ namespace Wobblux.Engine.Raylib;
 /// <summary>
 /// The Raylib drawing backend. Each frame renders into a render target of the virtual screen's
 /// size: first the cameras that have a target texture, then those that draw to the screen, each
-/// group in depth order; then the user interface paints on top until <see cref="PresentFrame"/>
+/// group in depth order; then the user interface draws on top (the retained toolkit here, the
+/// immediate-mode GUI passes through the same painter after it) until <see cref="PresentFrame"/>
 /// scales the screen target into the window, letterboxed. Blending keeps the alpha of render
 /// targets meaningful (colour by source alpha, alpha accumulated), so a camera that clears to a
 /// transparent colour leaves a transparent picture. GPU copies of engine assets are made when
@@ -55,17 +56,20 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public bool Wireframe { get; set; }
 
-    public IUiPainter Painter => _painter;
-
     /// <summary>GPU copies currently held (textures, targets, meshes, shaders, fonts).</summary>
     public int GpuAssetCount => _tracker.Count;
 
     public void RenderFrame(World world)
     {
-        Bind(_screen);
-        Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ClearScreenBuffers();
         var cameras = world.Scene.FindComponents<Camera>().OrderBy(c => c.targetTexture is null).ThenBy(c => c.depth).ToArray();
+        if (cameras.FirstOrDefault(c => c.targetTexture is null) is not { clearFlags: CameraClearFlags.SolidColor })
+        {
+            // Nothing wipes the screen this frame: start from black rather than the last frame.
+            Bind(_screen);
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+
         foreach (var camera in cameras)
         {
             RenderInto(world, camera);
@@ -73,6 +77,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
         Bind(_screen);
         _painter.TargetHeight = _window.ScreenHeight;
+        world.Ui.Draw(_painter);
     }
 
     public void PresentFrame(World world)

@@ -12,19 +12,7 @@ internal sealed record PaintedTexture(MeshSpriteData Record, Func<float, float, 
     /// the upright picture, which is the record's <c>TopBorder</c> (the band at v = 0).
     /// </summary>
     public static PaintedTexture Create(string name, MeshSpriteMode mode, int width, int height, int left, int right, int pictureBottom, int pictureTop, Func<float, float, Vector4> shader) =>
-        new(
-            new MeshSpriteData
-            {
-                name = name,
-                Mode = mode,
-                texWidth = width,
-                texHeight = height,
-                LeftBorder = left,
-                RightBorder = right,
-                TopBorder = pictureBottom,
-                BottomBorder = pictureTop,
-            },
-            shader);
+        new(MeshSpriteData.Create(name, mode, width, height, left, right, top: pictureBottom, bottom: pictureTop), shader);
 
     public Texture2D Paint() => Canvas.Paint(Record.name, Record.texWidth, Record.texHeight, Shader);
 }

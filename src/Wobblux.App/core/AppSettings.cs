@@ -53,6 +53,14 @@ public sealed class AppSettings
         return settings;
     }
 
+    /// <summary>
+    /// What the launcher calls once, before the first scene: the settings beside the program, the
+    /// user's in the world's private data directory and the process environment, published on
+    /// <see cref="ToolBar"/>.
+    /// </summary>
+    public static void ApplyAtStartUp(World world) =>
+        Load(AppContext.BaseDirectory, world.Platform.DataDirectory, Environment.GetEnvironmentVariable, world.Log).ApplyToToolBar();
+
     /// <summary>Publishes the values on <see cref="ToolBar"/>, where the features that use them read them.</summary>
     public void ApplyToToolBar()
     {

@@ -18,4 +18,17 @@ public sealed class MeshSpriteData : IValueRecord
     public int RightBorder;
     public int TopBorder;
     public int BottomBorder;
+
+    /// <summary>A record for one texture; <paramref name="top"/> is the band at v = 0, <paramref name="bottom"/> the one at v = 1.</summary>
+    public static MeshSpriteData Create(string name, MeshSpriteMode mode, int texWidth, int texHeight, int left, int right, int top, int bottom) => new()
+    {
+        name = name,
+        Mode = mode,
+        texWidth = texWidth,
+        texHeight = texHeight,
+        LeftBorder = left,
+        RightBorder = right,
+        TopBorder = top,
+        BottomBorder = bottom,
+    };
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wobblux.App.CameraFeed;
 using Wobblux.App.Output;
 using Wobblux.Engine;
 
@@ -69,7 +68,7 @@ public static partial class Main2Scene
         var photo = CaptureArea.For(main.World.Screen.width, main.World.Screen.height);
         var perUnit = PixelsPerUnit(main);
         var scale = photoMask.Transform.LocalScale;
-        photoMask.Transform.LocalScale = new Vector3(photo.width / perUnit / PlaneMesh.Size, scale.Y, photo.height / perUnit / PlaneMesh.Size);
+        photoMask.Transform.LocalScale = new Vector3(photo.width / perUnit / Mesh.PlaneSize, scale.Y, photo.height / perUnit / Mesh.PlaneSize);
     }
 
     /// <summary>The full-screen dimming image (transparent and off until shown) and its controller.</summary>

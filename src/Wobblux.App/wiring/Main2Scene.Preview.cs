@@ -49,7 +49,7 @@ public static partial class Main2Scene
         {
             var tile = BuildPlane(scene, TileNames[i], parent);
             tile.Tag = "itemPlane";
-            tile.AddComponent<BoxCollider>().size = new Vector3(PlaneMesh.Size, 0, PlaneMesh.Size);
+            tile.AddComponent<BoxCollider>().size = new Vector3(ViewExtent.PlaneSide, 0, ViewExtent.PlaneSide);
             tile.GetComponent<MeshRenderer>()!.material = filters[i % filters.Length];
             var controller = tile.AddComponent<ItemPlaneController>();
             controller.e_ItemPoivtMode = TileCorners[i];
@@ -70,7 +70,7 @@ public static partial class Main2Scene
         var view = ViewExtent.Of(ViewHalfHeight, scene.World.Screen);
         mask.Transform.LocalPosition = new Vector3(0, 0, PhotoMaskDepth);
         mask.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        mask.Transform.LocalScale = new Vector3(view.Width / PlaneMesh.Size, 1, view.Height / PlaneMesh.Size);
+        mask.Transform.LocalScale = new Vector3(view.Width / ViewExtent.PlaneSide, 1, view.Height / ViewExtent.PlaneSide);
         mask.GetComponent<MeshRenderer>()!.material = new Material(Shader.Default) { name = "Photo" };
         mask.SetActive(false);
         return mask;
@@ -80,7 +80,7 @@ public static partial class Main2Scene
     private static SceneObject BuildPlane(Scene scene, string name, SceneObject? parent)
     {
         var plane = scene.CreateObject(name, parent);
-        plane.AddComponent<MeshFilter>().mesh = PlaneMesh.Create();
+        plane.AddComponent<MeshFilter>().mesh = Mesh.CreatePlane();
         plane.AddComponent<MeshRenderer>();
         return plane;
     }

@@ -24,6 +24,7 @@ public sealed record WindowSettings(int ScreenWidth, int ScreenHeight)
 public sealed class RaylibWindow : IDisposable
 {
     private static readonly float[] FitFractions = [1f, 3f / 4f, 2f / 3f, 1f / 2f, 1f / 3f, 1f / 4f, 1f / 5f, 1f / 8f];
+    private const string NoDisplay = "The window couldn't be opened: no display is available (set DISPLAY, or run under xvfb-run).";
     private static RaylibWindow? _current;
 
     private RaylibWindow(WindowSettings settings) => Settings = settings;
@@ -37,6 +38,12 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Where the virtual screen sits in the window as it is sized now.</summary>
     public Letterbox Letterbox => Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), ScreenWidth, ScreenHeight);
 
+    /// <summary>Whether a window can be opened here: on Linux an X11 or Wayland display must be named.</summary>
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
     /// <summary>True once the user has asked the window to close.</summary>
     public bool CloseRequested => RL.WindowShouldClose();
 
@@ -48,13 +55,19 @@ public sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException("A Wobblux window is already open; Raylib allows only one.");
         }
 
+        // Raylib crashes rather than fails when it finds no display, so look first.
+        if (!DisplayAvailable)
+        {
+            throw new InvalidOperationException(NoDisplay);
+        }
+
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         var (w, h) = settings.WindowSize ?? (Math.Max(1, settings.ScreenWidth / 2), Math.Max(1, settings.ScreenHeight / 2));
         RL.InitWindow(w, h, "Wobblux");
         if (!RL.IsWindowReady())
         {
-            throw new InvalidOperationException("The window couldn't be opened; is a display available (DISPLAY set, or run under xvfb-run)?");
+            throw new InvalidOperationException(NoDisplay);
         }
 
         var window = new RaylibWindow(settings);

@@ -62,7 +62,8 @@ public abstract class Component : EngineObject
 
     /// <summary>
     /// Starts a timed sequence owned by this component. Its first step runs inside this call; it
-    /// stops when the component is disabled or destroyed.
+    /// stops when the component is disabled or destroyed. On a disabled component or an inactive
+    /// object the start is refused with a warning and the returned sequence is already stopped.
     /// </summary>
     public Sequence StartSequence(IEnumerator routine) => World.Sequences.Start(this, routine);
 

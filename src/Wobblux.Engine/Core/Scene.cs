@@ -149,21 +149,11 @@ public sealed partial class Scene
     }
 
     /// <summary>
-    /// Every live component of type T (enabled and active ones unless <paramref name="includeInactive"/>).
-    /// Components added while the caller walks the result are included; none is skipped.
+    /// Every live component of type T (enabled and active ones unless <paramref name="includeInactive"/>),
+    /// as a walk that allocates nothing in a <c>foreach</c> (see <see cref="SceneComponents{T}"/>).
     /// </summary>
-    public IEnumerable<T> FindComponents<T>(bool includeInactive = false)
-        where T : class
-    {
-        for (var i = 0; i < _components.Count; i++)
-        {
-            var c = _components[i];
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled))
-            {
-                yield return t;
-            }
-        }
-    }
+    public SceneComponents<T> FindComponents<T>(bool includeInactive = false)
+        where T : class => new(_components, includeInactive);
 
     private void WakeCopy(SceneObject copy)
     {

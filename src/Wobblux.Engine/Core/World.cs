@@ -144,10 +144,7 @@ public sealed class World
         ForEachComponent(FrameHook.LateUpdate);
 
         Graphics.RenderFrame(this);
-        foreach (var pass in Ui.GuiPasses())
-        {
-            ForEachComponent(FrameHook.OnGui, pass);
-        }
+        RunGuiPasses();
 
         Graphics.PresentFrame(this);
 
@@ -203,6 +200,26 @@ public sealed class World
             {
                 Log.Error($"{c.GetType().Name}.{hook} on '{c.SceneObject.Name}' failed: {ex}");
             }
+        }
+    }
+
+    private void RunGuiPasses()
+    {
+        // Walked by index when the passes come as a list, so a frame allocates no enumerator.
+        var passes = Ui.GuiPasses();
+        if (passes is IReadOnlyList<GuiPass> list)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                ForEachComponent(FrameHook.OnGui, list[i]);
+            }
+
+            return;
+        }
+
+        foreach (var pass in passes)
+        {
+            ForEachComponent(FrameHook.OnGui, pass);
         }
     }
 

@@ -92,22 +92,31 @@ public sealed class Log
     /// <summary>Creates the file's folder and moves a large old file aside; null when the folder can't be made.</summary>
     private static string? Prepare(string filePath)
     {
+        string full;
         try
         {
-            var full = Path.GetFullPath(filePath);
+            full = Path.GetFullPath(filePath);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var existing = new FileInfo(full);
-            if (existing.Exists && existing.Length > RotateAtBytes)
-            {
-                File.Move(full, full + ".1", overwrite: true);
-            }
-
-            return full;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"[warning] The log file '{filePath}' can't be written: {ex.Message}");
             return null;
         }
+
+        try
+        {
+            var existing = new FileInfo(full);
+            if (existing.Exists && existing.Length > RotateAtBytes)
+            {
+                File.Move(full, full + ".1", overwrite: true);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Another run may hold the old file; then this one keeps appending to it.
+        }
+
+        return full;
     }
 }

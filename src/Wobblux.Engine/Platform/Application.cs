@@ -1,6 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
-
 namespace Wobblux.Engine;
 
 /// <summary>
@@ -19,6 +16,7 @@ public sealed class Application
     {
         _world = world;
         DataPath = AppContext.BaseDirectory;
+        Opener = new DesktopOpener(world.Log);
     }
 
     /// <summary>The platform; the real desktop system unless a test pretends to be a phone.</summary>
@@ -50,12 +48,10 @@ public sealed class Application
     public string PersistentDataPath => _world.Platform.DataDirectory;
 
     /// <summary>
-    /// The program that opens web addresses, given the address as its only argument: xdg-open on
-    /// Linux, open on macOS; null on Windows, where the shell's association for the address opens it.
-    /// A setting, so tests can put a recorder here.
+    /// The desktop's opener that web addresses are handed to; its <see cref="DesktopOpener.Command"/>
+    /// is a setting, so tests can put a recorder there.
     /// </summary>
-    public string? UrlOpener { get; set; } =
-        OperatingSystem.IsWindows() ? null : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+    public DesktopOpener Opener { get; }
 
     public void LoadScene(string name) => _world.LoadScene(name);
 
@@ -74,19 +70,6 @@ public sealed class Application
         }
 
         // The normalised form: escaped, so no character of it reaches the opener unquoted.
-        var address = uri.AbsoluteUri;
-        var start = UrlOpener is { } opener
-            ? new ProcessStartInfo(opener) { UseShellExecute = false, ArgumentList = { address } }
-            : new ProcessStartInfo(address) { UseShellExecute = true };
-        try
-        {
-            using var process = Process.Start(start);
-            return true;
-        }
-        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
-        {
-            _world.Log.Error($"The address '{address}' couldn't be opened with '{UrlOpener ?? "the shell"}': {ex.Message}");
-            return false;
-        }
+        return Opener.Open(uri.AbsoluteUri);
     }
 }

@@ -36,13 +36,6 @@ public interface IGraphics
 
     /// <summary>Draws the lines a wireframe switch asks for when true.</summary>
     bool Wireframe { get; set; }
-
-    /// <summary>
-    /// The user interface's 2D drawing. It draws onto the screen from the end of the cameras in
-    /// <see cref="RenderFrame"/> until <see cref="PresentFrame"/>, so the retained toolkit and the
-    /// immediate-mode GUI passes paint over the scene.
-    /// </summary>
-    IUiPainter Painter { get; }
 }
 
 /// <summary>An integer rectangle in pixels: x, y of the lower-left corner, width, height.</summary>

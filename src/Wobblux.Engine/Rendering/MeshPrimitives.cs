@@ -8,6 +8,9 @@ namespace Wobblux.Engine;
 /// </summary>
 public sealed partial class Mesh
 {
+    /// <summary>Side length of <see cref="CreatePlane"/> in local units.</summary>
+    public const float PlaneSize = 10f;
+
     private const int PlaneCells = 10;
 
     /// <summary>

@@ -42,7 +42,6 @@ public class NullGraphics : IGraphics
     {
     }
 
-    public IUiPainter Painter => field ??= new NullUiPainter(this);
 
     public virtual Vector2 MeasureText(Font font, string text, float fontSize)
     {

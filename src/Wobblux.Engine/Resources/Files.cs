@@ -15,39 +15,14 @@ public sealed class Files
     public bool DirectoryExists(string path) => Directory.Exists(path);
 
     /// <summary>Deletes the file if there is one; true when no file is left at the path.</summary>
-    public bool Delete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (Exception ex) when (IsFileError(ex))
-        {
-            _log.Error($"The file '{path}' couldn't be deleted: {ex.Message}");
-            return false;
-        }
-    }
+    public bool Delete(string path) => Attempt(() => File.Delete(path), $"The file '{path}' couldn't be deleted");
 
     /// <summary>Creates the directory with any missing parents; true when it exists afterwards.</summary>
-    public bool CreateDirectory(string path)
-    {
-        try
-        {
-            Directory.CreateDirectory(path);
-            return true;
-        }
-        catch (Exception ex) when (IsFileError(ex))
-        {
-            _log.Error($"The directory '{path}' couldn't be created: {ex.Message}");
-            return false;
-        }
-    }
+    public bool CreateDirectory(string path) => Attempt(() => Directory.CreateDirectory(path), $"The directory '{path}' couldn't be created");
 
     /// <summary>Writes the whole file, replacing one that is there and creating missing parent directories.</summary>
-    public bool WriteAllBytes(string path, byte[] bytes)
-    {
-        try
+    public bool WriteAllBytes(string path, byte[] bytes) => Attempt(
+        () =>
         {
             if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder)
             {
@@ -55,14 +30,8 @@ public sealed class Files
             }
 
             File.WriteAllBytes(path, bytes);
-            return true;
-        }
-        catch (Exception ex) when (IsFileError(ex))
-        {
-            _log.Error($"The file '{path}' couldn't be written: {ex.Message}");
-            return false;
-        }
-    }
+        },
+        $"The file '{path}' couldn't be written");
 
     /// <summary>
     /// The full path of <paramref name="relativePath"/> inside <paramref name="root"/>, or false when
@@ -107,6 +76,17 @@ public sealed class Files
         return true;
     }
 
-    private static bool IsFileError(Exception ex) =>
-        ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
+    private bool Attempt(Action operation, string failure)
+    {
+        try
+        {
+            operation();
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Error($"{failure}: {ex.Message}");
+            return false;
+        }
+    }
 }

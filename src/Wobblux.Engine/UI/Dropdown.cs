@@ -103,6 +103,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
         var scroll = UiBuilder.CreateScrollView(Scene, canvas.SceneObject, "Dropdown List", UiAnchors.BottomLeft, new Vector2(rect.width, height));
         _list = scroll.SceneObject;
+        var listImage = scroll.GetComponent<Image>()!;
+        listImage.Color = UiTheme.SurfaceSolid;
+        listImage.outlineColor = UiTheme.Track;
+        listImage.outlineThickness = 2f;
         var listRt = scroll.GetComponent<RectTransform>()!;
         listRt.pivot = new Vector2(0f, 1f);
         listRt.anchoredPosition = new Vector2(rect.x, top);
@@ -121,7 +125,6 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
                 caption.GetComponent<RectTransform>()!.sizeDelta = new Vector2(-32f, 0f);
             }
 
-            item.colors = item.colors with { highlightedColor = new Color(1f, 1f, 1f, 1f), pressedColor = new Color(0.8f, 0.8f, 0.85f, 1f) };
             item.onClick.AddListener(() => Pick(index));
         }
 

@@ -37,6 +37,7 @@ public sealed record GuiSkin
     public GuiStyle textField { get; init; } = new()
     {
         fontSize = 18f,
+        textColor = UiTheme.TextDark,
         background = UiTheme.Field,
         focusedBackground = UiTheme.FieldFocused,
         border = UiTheme.Accent,

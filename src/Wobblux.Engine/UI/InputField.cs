@@ -12,6 +12,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
 {
     private string _text = "";
     private int _characterLimit;
+    private float _blinkStart;
 
     public UiEvent<string> onValueChanged { get; private set; } = new();
 
@@ -62,6 +63,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
     {
         isFocused = true;
         caretPosition = _text.Length;
+        _blinkStart = Time.time;
     }
 
     public void OnDeselect()
@@ -90,6 +92,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
         }
 
         caretPosition = Math.Clamp(caretPosition, 0, _text.Length);
+        var caretBefore = caretPosition;
         var edited = _text;
         if (input.GetKeyDown(Key.Left))
         {
@@ -117,12 +120,18 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
         }
 
         (edited, caretPosition) = TextEditing.Type(edited, caretPosition, input.inputString, _characterLimit);
+        if (edited != _text || caretBefore != caretPosition)
+        {
+            // The caret stays lit while the user types or moves it, and blinks once they pause.
+            _blinkStart = Time.time;
+        }
+
         Set(edited, notify: true);
     }
 
     public void DrawOverlay(UiDrawContext context, UiFrame frame)
     {
-        if (!isFocused || !textComponent.Exists() || (int)(Time.time * 2f) % 2 == 1)
+        if (!isFocused || !textComponent.Exists() || (int)((Time.time - _blinkStart) * 2f) % 2 == 1)
         {
             return;
         }

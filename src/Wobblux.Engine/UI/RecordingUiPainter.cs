@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Wobblux.Engine;
 
-/// <summary>One drawing call a <see cref="RecordingUiPainter"/> saw.</summary>
+/// <summary>One drawing call a <see cref="RecordingUiPainter"/> saw: "fill", "stroke", "texture", "text", "clip" (with the clip now in force) or "unclip".</summary>
 public readonly record struct UiPaintCommand(string Kind, Rect Rect, Color Color, string? Text = null, Texture? Texture = null);
 
 /// <summary>
@@ -38,7 +38,17 @@ public sealed class RecordingUiPainter(IGraphics graphics) : IUiPainter
 
     public Vector2 MeasureText(Font font, string text, float fontSize) => graphics.MeasureText(font, text, fontSize);
 
-    public void PushClip(Rect rect) => _clips.Push(_clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect);
+    public void PushClip(Rect rect)
+    {
+        _clips.Push(_clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect);
+        _commands.Add(new("clip", _clips.Peek(), Color.Clear));
+    }
 
-    public void PopClip() => _clips.TryPop(out _);
+    public void PopClip()
+    {
+        if (_clips.TryPop(out var rect))
+        {
+            _commands.Add(new("unclip", rect, Color.Clear));
+        }
+    }
 }

@@ -69,6 +69,7 @@ public static partial class UiBuilder
 
         var dropdown = root.AddComponent<Dropdown>();
         dropdown.targetGraphic = background;
+        dropdown.colors = ColorBlock.Lighten;
         dropdown.captionText = caption;
         dropdown.AddOptions(options);
         return dropdown;

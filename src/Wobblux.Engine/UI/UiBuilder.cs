@@ -72,6 +72,7 @@ public static partial class UiBuilder
         var obj = image.SceneObject;
         var button = obj.AddComponent<Button>();
         button.targetGraphic = image;
+        button.colors = ColorBlock.ForFill(image.Color);
         if (caption.Length > 0)
         {
             CreateLabel(scene, obj, "Text", UiAnchors.Stretch, Vector2.Zero, caption);
@@ -95,6 +96,7 @@ public static partial class UiBuilder
         label.SceneObject.GetComponent<RectTransform>()!.pivot = new Vector2(1f, 0.5f);
         var toggle = obj.AddComponent<Toggle>();
         toggle.targetGraphic = background;
+        toggle.colors = ColorBlock.Lighten;
         toggle.graphic = check;
         toggle.SetIsOnWithoutNotify(isOn);
         return toggle;

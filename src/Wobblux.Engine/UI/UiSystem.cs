@@ -33,8 +33,8 @@ public sealed class UiSystem
     /// <summary>The element with the keyboard focus (an input field after a press on it), or null.</summary>
     public SceneObject? FocusedObject => _pointer.Focused.Exists() ? _pointer.Focused : null;
 
-    /// <summary>Root canvases in drawing order.</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases;
+    /// <summary>The enabled root canvases in drawing order: ascending sorting order, ties in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => [.. _canvases.Where(IsRoot).OrderBy(c => c.sortingOrder)];
 
     /// <summary>Gives the keyboard focus to an element (null clears it), as a press on it would.</summary>
     public void SetFocus(SceneObject? obj) => _pointer.SetFocus(obj);
@@ -47,12 +47,9 @@ public sealed class UiSystem
     public IReadOnlyList<UiRaycastResult> RaycastAll(Vector2 screenPoint)
     {
         var hits = new List<UiRaycastResult>();
-        foreach (var canvas in _canvases)
+        foreach (var canvas in Canvases)
         {
-            if (IsRoot(canvas))
-            {
-                new UiRaycaster(screenPoint, hits).Walk(canvas);
-            }
+            new UiRaycaster(screenPoint, hits).Walk(canvas);
         }
 
         hits.Reverse();
@@ -68,12 +65,9 @@ public sealed class UiSystem
         Painter = painter;
         ArrangeLayouts();
         var context = new UiDrawContext(painter, _world);
-        foreach (var canvas in _canvases.ToArray())
+        foreach (var canvas in Canvases)
         {
-            if (IsRoot(canvas))
-            {
-                new UiPainterVisitor(context).Walk(canvas);
-            }
+            new UiPainterVisitor(context).Walk(canvas);
         }
     }
 
@@ -100,8 +94,7 @@ public sealed class UiSystem
             return;
         }
 
-        var at = _canvases.FindLastIndex(c => c.sortingOrder <= canvas.sortingOrder) + 1;
-        _canvases.Insert(at, canvas);
+        _canvases.Add(canvas);
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);

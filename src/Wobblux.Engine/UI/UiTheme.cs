@@ -9,6 +9,8 @@ public static class UiTheme
 
     public static Color Surface => Color.FromHex("#262A36F0");
 
+    public static Color SurfaceSolid => Color.FromHex("#262A36");
+
     public static Color SurfaceRaised => Color.FromHex("#353A4A");
 
     public static Color Field => Color.FromHex("#F4F5F8");

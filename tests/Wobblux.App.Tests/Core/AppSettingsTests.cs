@@ -96,15 +96,19 @@ public sealed class AppSettingsTests : IDisposable
     }
 
     [Fact]
-    public void ApplyingPublishesThePairOnTheToolBar()
+    public void AtStartUpTheUsersFileInTheDataDirectoryIsPublishedOnTheToolBar()
     {
         var (id, key) = (ToolBar.ADSID, ToolBar.ADSSKT);
         try
         {
-            WriteSettings(_appDir, $$"""{ "ADSID": "{{AppId}}", "ADSSKT": "{{AppKey}}" }""");
-            Load().ApplyToToolBar();
-            Assert.Equal(AppId, ToolBar.ADSID);
-            Assert.Equal(AppKey, ToolBar.ADSSKT);
+            WriteSettings(_userDir, $$"""{ "ADSID": "{{UserId}}" }""");
+            var world = new World(new WorldOptions { DataDirectory = _userDir });
+            world.Log.EchoToConsole = false;
+
+            AppSettings.ApplyAtStartUp(world);
+
+            Assert.Equal(UserId, ToolBar.ADSID);
+            Assert.True(AppSettings.IsValidId(ToolBar.ADSSKT), "the shipped file gives the key");
         }
         finally
         {

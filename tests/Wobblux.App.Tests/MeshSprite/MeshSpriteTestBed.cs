@@ -57,17 +57,7 @@ internal sealed class MeshSpriteTestBed
     }
 
     public static MeshSpriteData Record(string name, MeshSpriteMode mode, int texWidth = 100, int texHeight = 100, int left = 20, int right = 20, int top = 20, int bottom = 20) =>
-        new()
-        {
-            name = name,
-            Mode = mode,
-            texWidth = texWidth,
-            texHeight = texHeight,
-            LeftBorder = left,
-            RightBorder = right,
-            TopBorder = top,
-            BottomBorder = bottom,
-        };
+        MeshSpriteData.Create(name, mode, texWidth, texHeight, left, right, top, bottom);
 
     public static Texture2D Texture(string name) => new(4, 4) { name = name };
 

@@ -70,6 +70,7 @@ public class StretchedAndNineSlicedLayoutTests
     {
         // mode, texture width, left, right, top, bottom
         { MeshSpriteMode.NINE_SLICED, 100, 0, 20, 20, 20 },
+        { MeshSpriteMode.TILED_SLICED, 100, 0, 20, 20, 20 },
         { MeshSpriteMode.NINE_SLICED, 100, 20, 20, 0, 20 },
         { MeshSpriteMode.TILED_SLICED, 100, 20, -5, 20, 20 },
         { MeshSpriteMode.TILED_SLICED, 100, 20, 20, 20, 0 },

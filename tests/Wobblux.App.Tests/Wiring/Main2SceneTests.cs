@@ -57,6 +57,35 @@ public class Main2SceneTests
     }
 
     [Fact]
+    public void TheFilterMaterialsFollowTheShippedListAndFillThreePages()
+    {
+        var booth = new Main2Harness();
+        var order = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "resources", "Shaders", "Filters", "order.txt"))
+            .Select(l => l.Trim()).Where(l => l.Length > 0).ToArray();
+
+        Assert.Equal(order, booth.App.effectMatArr!.Select(m => m.name));
+        Assert.Equal(12, order.Length);
+        Assert.All(booth.App.effectMatArr!, m => Assert.NotNull(m.shader.Path));
+        Assert.Equal(order[..4], Enumerable.Range(0, 4).Select(i => booth.TileMaterial(i).name));
+        Assert.DoesNotContain(booth.World.Log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void WithoutFilterShadersEachTileStillShowsThePlainFeed()
+    {
+        var world = new World(new WorldOptions { ResourceRoot = Path.Combine(AppContext.BaseDirectory, "no-resources") });
+        world.Log.EchoToConsole = false;
+        AppScenes.Register(world.Scenes);
+        world.LoadScene(AppScenes.MainScene);
+        world.Step(1 / 60f);
+
+        var app = world.Scene.FindComponent<AppManager>()!;
+        Assert.Equal(4, app.effectMatArr!.Length);
+        Assert.All(app.effectMatArr, m => Assert.Same(Shader.Default, m.shader));
+        Assert.Single(world.Log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
     public void OnlyTheGridBarIsUpAndLoweredBarsAreOutOfSight()
     {
         var booth = new Main2Harness();

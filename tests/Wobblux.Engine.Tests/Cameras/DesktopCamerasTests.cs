@@ -55,23 +55,25 @@ public class DesktopCamerasTests
     }
 
     [Fact]
-    public void InstallingWithListPrintsAndAsksToExit()
+    public void TheListOfThisMachineHasBothVirtualCameras()
     {
-        var cameras = new DeviceCameras();
         var output = new StringWriter();
+        DesktopCameras.PrintList(output, _log);
 
-        Assert.False(DesktopCameras.Install(cameras, "list", output, _log));
         Assert.Contains("back   Virtual Back Camera", output.ToString());
-        Assert.Empty(cameras.devices);
+        Assert.Contains("front  Virtual Front Camera", output.ToString());
     }
 
     [Fact]
-    public void InstallingAPickedCameraFillsTheDeviceList()
+    public void InstallingAPickedCameraFillsTheDeviceListAndSaysWhichItHas()
     {
         var cameras = new DeviceCameras();
+        cameras.Add(new ScriptedCamera("Old"));
 
-        Assert.True(DesktopCameras.Install(cameras, "Virtual Front Camera", TextWriter.Null, _log));
+        DesktopCameras.Install(cameras, "virtual front camera", _log);
+
         Assert.Equal([new CameraDeviceInfo("Virtual Front Camera", true), new CameraDeviceInfo("Virtual Back Camera", false)], cameras.devices);
+        Assert.Equal("Cameras: Virtual Front Camera (front), Virtual Back Camera (back).", _log.Lines[^1].Text);
     }
 
     [Fact]

@@ -25,13 +25,13 @@ public sealed class ImageSharingTests : IDisposable
         var world = new World(new WorldOptions { DataDirectory = _folder["da ta; touch pwned"] });
         world.Log.EchoToConsole = false;
         var record = _folder["opened.txt"];
-        world.Platform.Sharing.Opener.Command = WriteRecorder(record);
+        world.Platform.Sharing.Opener.Command = OpenerRecorder.Write(_folder, record);
         var picture = new Texture2D(4, 2, TextureFormat.RGB24);
 
         var path = world.Platform.Sharing.Share(picture);
 
         Assert.NotNull(path);
-        Assert.True(WaitFor(() => File.Exists(record) && File.ReadAllText(record).EndsWith('\n')));
+        Assert.True(OpenerRecorder.WaitFor(() => File.Exists(record) && File.ReadAllText(record).EndsWith('\n')));
         Assert.Equal(["argc=1", path], File.ReadAllText(record).TrimEnd('\n').Split('\n'));
         var shared = ImageCodec.Decode(File.ReadAllBytes(path));
         Assert.Equal((4, 2), (shared!.width, shared.height));
@@ -58,24 +58,5 @@ public sealed class ImageSharingTests : IDisposable
 
         var error = Assert.Single(_world.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains("couldn't be written", error.Text);
-    }
-
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private string WriteRecorder(string record)
-    {
-        var script = _folder["recorder.sh"];
-        File.WriteAllText(script, $"#!/bin/sh\nprintf 'argc=%s\\n' \"$#\" > '{record}.part'\nfor a in \"$@\"; do printf '%s\\n' \"$a\" >> '{record}.part'; done\nmv '{record}.part' '{record}'\n");
-        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return script;
-    }
-
-    private static bool WaitFor(Func<bool> condition)
-    {
-        for (var i = 0; i < 200 && !condition(); i++)
-        {
-            Thread.Sleep(25);
-        }
-
-        return condition();
     }
 }

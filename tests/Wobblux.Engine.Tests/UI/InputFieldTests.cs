@@ -82,4 +82,24 @@ public class InputFieldTests
         Assert.Equal(["one", "one"], _ended);
         Assert.False(field.isFocused);
     }
+
+    [Fact]
+    public void AFocusedFieldDrawsItsCaretAfterTheTextAndAnUnfocusedOneNone()
+    {
+        var ui = Build();
+        var field = ui.Get<InputField>("Field");
+        var painter = new RecordingUiPainter(ui.World.Graphics);
+
+        ui.World.Ui.Draw(painter);
+        Assert.DoesNotContain(painter.Commands, c => c.Color == field.caretColor);
+
+        ui.Click(ui.CenterOf("Field"));
+        ui.Run(Typing("abc"));
+        painter.Clear();
+        ui.World.Ui.Draw(painter);
+
+        var text = painter.Commands.Single(c => c.Kind == "text" && c.Text == "abc");
+        var caret = painter.Commands.Single(c => c.Kind == "fill" && c.Color == field.caretColor);
+        Assert.Equal(text.Rect.xMax, caret.Rect.x, 1);
+    }
 }

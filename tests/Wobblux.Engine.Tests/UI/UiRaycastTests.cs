@@ -75,5 +75,8 @@ public class UiRaycastTests
         });
 
         Assert.Equal(["OnTop", "Below"], Names(ui, Middle));
+
+        ui.Get<Canvas>("Top").sortingOrder = -1;
+        Assert.Equal(["Below", "OnTop"], Names(ui, Middle));
     }
 }

@@ -12,8 +12,7 @@ internal sealed class UiTestWorld
 
     public UiTestWorld(Action<Scene, SceneObject> build)
     {
-        World = new World();
-        World.Log.EchoToConsole = false;
+        World = new World(new WorldOptions { WriteLogFile = false, EchoLogToConsole = false });
         World.Scenes.Add("ui", scene =>
         {
             var canvas = UiBuilder.CreateCanvas(scene, "Canvas");

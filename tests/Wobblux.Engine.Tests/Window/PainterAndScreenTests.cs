@@ -80,7 +80,7 @@ public class PainterAndScreenTests
     {
         protected internal override void OnGui(GuiPass pass)
         {
-            var painter = World.Graphics.Painter;
+            var painter = World.Ui.Painter;
             painter.FillRect(new Rect(0, 32, 64, 32), Color.Red);
             painter.PushClip(new Rect(0, 0, 32, 64));
             painter.FillRect(new Rect(0, 32, 64, 32), Color.Blue, 4f);

@@ -27,10 +27,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 /// </summary>
 public static class TestWindow
 {
-    public static string? SkipReason =>
-        OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            ? "No display: run the window tests under xvfb-run."
-            : null;
+    public static string? SkipReason => RaylibWindow.DisplayAvailable ? null : "No display: run the window tests under xvfb-run.";
 
     public static void Run(Action<World, RaylibGraphics> test, int screenWidth = 64, int screenHeight = 64)
     {

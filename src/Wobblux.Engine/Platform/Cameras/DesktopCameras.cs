@@ -27,7 +27,7 @@ public static class DesktopCameras
     /// picked front camera is the one the booth starts with; a picked back camera is the one it
     /// switches to. An unknown name gives a warning and the default list.
     /// </summary>
-    public static IReadOnlyList<ICameraDevice> Choose(IReadOnlyList<ICameraDevice> all, string name, Log log)
+    internal static IReadOnlyList<ICameraDevice> Choose(IReadOnlyList<ICameraDevice> all, string name, Log log)
     {
         var defaults = Defaults(all);
         var picked = all.LastOrDefault(d => string.Equals(d.Info.name, name, StringComparison.OrdinalIgnoreCase));
@@ -42,8 +42,29 @@ public static class DesktopCameras
         return facing ? [picked, .. others] : [.. others, picked];
     }
 
+    /// <summary>What "--camera list" does: finds every camera and writes it with its facing.</summary>
+    public static void PrintList(TextWriter output, Log log) => PrintList(FindAll(log), output);
+
+    /// <summary>
+    /// What the launcher calls once, before the first scene, with the value of "--camera" (null
+    /// when it is not given): fills the world's device list, the default one or the one with the
+    /// picked camera, and logs which cameras the run has.
+    /// </summary>
+    public static void Install(DeviceCameras cameras, string? picked, Log log)
+    {
+        var all = FindAll(log);
+        var devices = picked is null ? Defaults(all) : Choose(all, picked, log);
+        cameras.Clear();
+        foreach (var device in devices)
+        {
+            cameras.Add(device);
+        }
+
+        log.Info($"Cameras: {string.Join(", ", devices.Select(d => $"{d.Info.name} ({(d.Info.isFrontFacing ? "front" : "back")})"))}.");
+    }
+
     /// <summary>Writes every camera with its facing; a star marks those used when none is picked.</summary>
-    public static void PrintList(IReadOnlyList<ICameraDevice> all, TextWriter output)
+    internal static void PrintList(IReadOnlyList<ICameraDevice> all, TextWriter output)
     {
         var defaults = Defaults(all);
         output.WriteLine("Cameras (pick one with --camera NAME):");
@@ -54,29 +75,6 @@ public static class DesktopCameras
         }
 
         output.WriteLine("  * used when no camera is picked");
-    }
-
-    /// <summary>
-    /// What the launcher calls once at start with the value of "--camera" (null when it is not
-    /// given): fills the world's device list and returns true, or, for "list", prints the cameras
-    /// to <paramref name="output"/> and returns false, so the launcher exits.
-    /// </summary>
-    public static bool Install(DeviceCameras cameras, string? cameraOption, TextWriter output, Log log)
-    {
-        var all = FindAll(log);
-        if (string.Equals(cameraOption, ListOption, StringComparison.OrdinalIgnoreCase))
-        {
-            PrintList(all, output);
-            return false;
-        }
-
-        cameras.Clear();
-        foreach (var device in cameraOption is null ? Defaults(all) : Choose(all, cameraOption, log))
-        {
-            cameras.Add(device);
-        }
-
-        return true;
     }
 
     /// <summary>The webcams or else the virtual front camera, and the virtual back one.</summary>

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Wobblux.App.Wiring;
+using Wobblux.Engine;
+using Wobblux.Engine.Raylib;
+using Wobblux.Engine.Raylib.Baseline;
+
+namespace Wobblux.Benchmarks;
+
+/// <summary>
+/// "showcase [FRAMES]": frames per second and frame times of the showcase scene on a 1080 x 1920
+/// virtual screen, uncapped, next to the same content drawn by a bare Raylib loop; the ratio of
+/// the median frame times is what the engine costs. Run it under Xvfb (or on a desktop).
+/// </summary>
+public static class ShowcaseBenchmark
+{
+    private const int Warmup = 60;
+    private const int DefaultFrames = 600;
+
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : DefaultFrames;
+        var settings = new WindowSettings(1080, 1920) { TargetFps = 0 };
+        var resources = Path.Combine(AppContext.BaseDirectory, "resources");
+
+        var engine = RunEngine(settings, frames);
+        var bare = BareShowcaseLoop.Run(settings, resources, Warmup, frames);
+
+        Console.WriteLine($"showcase: 1080x1920 virtual screen, {frames} frames after {Warmup} warm-up frames, uncapped");
+        Console.WriteLine($"{"",-12} {"fps",10} {"median ms",10} {"p99 ms",10}");
+        var (engineFps, engineMedian) = Report("engine", engine);
+        var (bareFps, bareMedian) = Report("bare raylib", bare);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio engine/bare: median frame time {engineMedian / bareMedian:0.00}x, fps {bareFps / engineFps:0.00}x"));
+        return 0;
+    }
+
+    private static List<double> RunEngine(WindowSettings settings, int frames)
+    {
+        using var window = RaylibWindow.Open(settings);
+        using var graphics = new RaylibGraphics(window);
+        var world = new World(new WorldOptions { ScreenWidth = settings.ScreenWidth, ScreenHeight = settings.ScreenHeight, Graphics = graphics });
+        world.Log.EchoToConsole = false;
+        graphics.Log = world.Log;
+        AppScenes.Register(world.Scenes);
+        world.LoadScene(ShowcaseScene.Name);
+        var durations = new List<double>();
+        RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = Warmup + frames, FrameDurations = durations });
+        return durations.Skip(Warmup).ToList();
+    }
+
+    private static (double Fps, double MedianMs) Report(string name, List<double> durations)
+    {
+        var sorted = durations.Order().ToArray();
+        var fps = sorted.Length / sorted.Sum();
+        var median = sorted[sorted.Length / 2] * 1000;
+        var p99 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))] * 1000;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-12} {fps,10:0.0} {median,10:0.00} {p99,10:0.00}"));
+        return (fps, median);
+    }
+}

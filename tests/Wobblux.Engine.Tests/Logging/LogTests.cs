@@ -1,0 +1,62 @@
+namespace Wobblux.Engine.Tests.Logging;
+
+public sealed class LogTests : IDisposable
+{
+    private readonly TemporaryFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void LinesKeepTheirExactTextAndLevelAndReachTheFileInThePrivateDataDirectory()
+    {
+        var world = new World(new WorldOptions { DataDirectory = _folder["data"], EchoLogToConsole = false });
+        var heard = new List<LogLine>();
+        world.Log.LineWritten += heard.Add;
+
+        world.Log.Info("Extracting frontal_cat_face to Persistant Data");
+        world.Log.Warning("The MeshMaker Perfab have null item,Please Edit it!");
+        world.Log.Error("nullnull null null null ");
+
+        LogLine[] expected =
+        [
+            new(LogLevel.Info, "Extracting frontal_cat_face to Persistant Data"),
+            new(LogLevel.Warning, "The MeshMaker Perfab have null item,Please Edit it!"),
+            new(LogLevel.Error, "nullnull null null null "),
+        ];
+        Assert.Equal(expected, world.Log.Lines);
+        Assert.Equal(expected, heard);
+        Assert.Equal(_folder["data/wobblux.log"], world.Log.FilePath);
+        var file = File.ReadAllLines(_folder["data/wobblux.log"]);
+        Assert.Equal(3, file.Length);
+        Assert.EndsWith(" [info] Extracting frontal_cat_face to Persistant Data", file[0]);
+        Assert.EndsWith(" [warning] The MeshMaker Perfab have null item,Please Edit it!", file[1]);
+        Assert.EndsWith(" [error] nullnull null null null ", file[2]);
+    }
+
+    [Fact]
+    public void AWorldToldNotToWritesNoFileAndAnExplicitPathWins()
+    {
+        var quiet = new World(new WorldOptions { DataDirectory = _folder["quiet"], WriteLogFile = false, EchoLogToConsole = false });
+        var chosen = new World(new WorldOptions { DataDirectory = _folder["data"], LogFilePath = _folder["logs/run.log"], EchoLogToConsole = false });
+
+        quiet.Log.Info("nothing on disk");
+        chosen.Log.Info("here");
+
+        Assert.Null(quiet.Log.FilePath);
+        Assert.False(Directory.Exists(_folder["quiet"]));
+        Assert.EndsWith(" [info] here", File.ReadAllText(_folder["logs/run.log"]).TrimEnd('\n'));
+    }
+
+    [Fact]
+    public void ALargeOldLogIsMovedAsideWhenTheNextRunOpensIt()
+    {
+        var path = _folder["big.log"];
+        File.WriteAllBytes(path, new byte[Log.RotateAtBytes + 1]);
+
+        var log = new Log(path) { EchoToConsole = false };
+        log.Info("fresh");
+
+        Assert.Equal(Log.RotateAtBytes + 1, new FileInfo(path + ".1").Length);
+        Assert.EndsWith(" [info] fresh\n", File.ReadAllText(path));
+    }
+}
