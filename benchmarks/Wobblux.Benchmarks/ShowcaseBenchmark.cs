@@ -9,12 +9,14 @@ namespace Wobblux.Benchmarks;
 /// <summary>
 /// "showcase [FRAMES]": frames per second and frame times of the showcase scene on a 1080 x 1920
 /// virtual screen, uncapped, next to the same content drawn by a bare Raylib loop; the ratio of
-/// the median frame times is what the engine costs. Run it under Xvfb (or on a desktop).
+/// the median frame times is what the engine costs. The two run in turns, three times each. Run it
+/// under Xvfb (or on a desktop).
 /// </summary>
 public static class ShowcaseBenchmark
 {
     private const int Warmup = 60;
     private const int DefaultFrames = 600;
+    private const int Rounds = 3;
 
     public static int Run(string[] args)
     {
@@ -22,10 +24,20 @@ public static class ShowcaseBenchmark
         var settings = new WindowSettings(1080, 1920) { TargetFps = 0 };
         var resources = Path.Combine(AppContext.BaseDirectory, "resources");
 
-        var engine = RunEngine(settings, frames);
-        var bare = BareShowcaseLoop.Run(settings, resources, Warmup, frames);
+        // The two take turns, so that a change in the machine's load falls on both alike.
+        var engine = new List<double>();
+        var bare = new List<double>();
+        var perRound = Math.Max(1, frames / Rounds);
+        using (var window = RaylibWindow.Open(settings))
+        {
+            for (var round = 0; round < Rounds; round++)
+            {
+                engine.AddRange(RunEngine(window, perRound));
+                bare.AddRange(BareShowcaseLoop.Run(window, resources, Warmup, perRound));
+            }
+        }
 
-        Console.WriteLine($"showcase: 1080x1920 virtual screen, {frames} frames after {Warmup} warm-up frames, uncapped");
+        Console.WriteLine($"showcase: 1080x1920 virtual screen, {Rounds} turns each of {perRound} frames after {Warmup} warm-up frames, uncapped");
         Console.WriteLine($"{"",-12} {"fps",10} {"median ms",10} {"p99 ms",10}");
         var (engineFps, engineMedian) = Report("engine", engine);
         var (bareFps, bareMedian) = Report("bare raylib", bare);
@@ -33,9 +45,9 @@ public static class ShowcaseBenchmark
         return 0;
     }
 
-    private static List<double> RunEngine(WindowSettings settings, int frames)
+    private static List<double> RunEngine(RaylibWindow window, int frames)
     {
-        using var window = RaylibWindow.Open(settings);
+        var settings = window.Settings;
         using var graphics = new RaylibGraphics(window);
         var world = new World(new WorldOptions { ScreenWidth = settings.ScreenWidth, ScreenHeight = settings.ScreenHeight, Graphics = graphics });
         world.Log.EchoToConsole = false;

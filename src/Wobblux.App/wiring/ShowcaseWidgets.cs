@@ -8,7 +8,8 @@ namespace Wobblux.App.Wiring;
 /// The showcase's user-interface widgets, on a panel over the lower half of the screen: buttons
 /// (one disabled), a pad that reports pointer-down and pointer-up, two toggles, a slider with its
 /// value, an input field, a drop-down list, a scrolling list of buttons and a raw image showing
-/// what the side camera renders into its render texture.
+/// what the side camera renders into its render texture. The tab in the panel's header slides it out of
+/// the way (the way the booth's panels slide) to uncover the mesh sprites behind it.
 /// </summary>
 public static class ShowcaseWidgets
 {
@@ -16,6 +17,9 @@ public static class ShowcaseWidgets
     public const string SideCameraName = "Side Camera";
 
     private const float PanelHeight = 470f;
+
+    /// <summary>The strip of the panel that stays on screen when it is slid away: the status line and the tab.</summary>
+    private const float HeaderHeight = 60f;
     private const float Margin = 20f;
     private const float ColumnGap = 20f;
     private const float LeftWidth = 260f;
@@ -24,13 +28,28 @@ public static class ShowcaseWidgets
     {
         var canvas = UiBuilder.CreateCanvas(scene, "Showcase Canvas");
         var panel = UiBuilder.CreatePanel(scene, canvas.SceneObject, "Widgets Panel", UiAnchors.BottomStretch, new Vector2(0, PanelHeight), UiTheme.Surface, 28f);
-        var status = UiBuilder.CreateLabel(scene, panel.SceneObject, "Status", UiAnchors.TopLeft, new Vector2(500, 40), "Touch the widgets", 24f, TextAnchor.MiddleLeft);
+        var status = UiBuilder.CreateLabel(scene, panel.SceneObject, "Status", UiAnchors.TopLeft, new Vector2(330, 40), "Touch the widgets", 24f, TextAnchor.MiddleLeft);
         status.Transform.LocalPosition = new Vector3(Margin, -12f, 0);
         status.Color = UiTheme.TextMuted;
 
         BuildControls(scene, panel.SceneObject, status);
         BuildMedia(scene, panel.SceneObject, status);
-        canvas.SceneObject.AddComponent<PreviewPoke>();
+        BuildTab(scene, panel);
+    }
+
+    private static void BuildTab(Scene scene, Image panel)
+    {
+        var tab = UiBuilder.CreateButton(scene, panel.SceneObject, "Widgets Tab", UiAnchors.TopRight, new Vector2(150, 40), "Hide widgets", UiTheme.SurfaceRaised);
+        tab.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-Margin, -12f);
+        var caption = tab.SceneObject.GetComponentInChildren<Label>()!;
+        caption.fontSize = 22f;
+        var shown = true;
+        tab.onClick.AddListener(() =>
+        {
+            shown = !shown;
+            caption.text = shown ? "Hide widgets" : "Show widgets";
+            panel.Transform.MoveLocalTo(shown ? Vector3.Zero : new Vector3(0, HeaderHeight - PanelHeight, 0), 0.6f);
+        });
     }
 
     private static void BuildControls(Scene scene, SceneObject panel, Label status)
@@ -101,57 +120,4 @@ public static class ShowcaseWidgets
         scene.FindIncludingInactive(SideCameraName)?.GetComponent<Camera>()?.targetTexture;
 
     private static string Percent(float v) => (v * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
-}
-
-public sealed class PreviewPoke : Component
-{
-    private int _frame;
-    private string _s = "Click And Edit Text";
-    private Texture2D? _tex;
-
-    protected override void OnGui(GuiPass pass)
-    {
-        var gui = pass.Gui;
-        _tex ??= World.Resources.LoadTexture("Sticker/sticker_16") ?? new Texture2D(64, 64);
-        var l = gui.Layout;
-        l.BeginArea(new Rect(0, 0, 1080, 1000));
-        l.FlexibleSpace();
-        l.BeginHorizontal(); l.FlexibleSpace(); l.Label(_tex); l.FlexibleSpace(); l.EndHorizontal();
-        l.BeginHorizontal(); l.FlexibleSpace(); l.Label("There is an installation error with this application, Please re-install!"); l.FlexibleSpace(); l.EndHorizontal();
-        l.FlexibleSpace();
-        l.EndArea();
-        gui.SetNextControlName("hiddenTextField");
-        gui.FocusControl("hiddenTextField");
-        _s = gui.TextField(new Rect(0, 10, 200, 25), _s, 25);
-        gui.Box(new Rect(700, 10, 300, 100), "A GUI box");
-    }
-
-    protected override void Update()
-    {
-        _frame++;
-        var drop = Scene.Find("Font Dropdown")?.GetComponent<Dropdown>();
-        var field = Scene.Find("Name Field")?.GetComponent<InputField>();
-        if (_frame == 7)
-        {
-            var pad = Scene.Find("Hold Pad")!.GetComponent<RectTransform>()!.GetScreenRect().center;
-            Input.Enqueue(new InputEvent(InputEventKind.ButtonDown, pad));
-        }
-
-        if (_frame > 5)
-        {
-            Log.Info($"pad state {Scene.Find("Hold Pad")!.GetComponent<Button>()!.currentState} mouse {Input.mousePosition}");
-        }
-
-        if (_frame == 5)
-        {
-            field?.ActivateInputField();
-            foreach (var ch in " rocks")
-            {
-                Input.Enqueue(new InputEvent(InputEventKind.Character, Character: ch));
-            }
-
-
-            Scene.Find("Sticker List")!.GetComponent<ScrollRect>()!.verticalNormalizedPosition = 0.5f;
-        }
-    }
 }

@@ -14,10 +14,10 @@ namespace Wobblux.Engine.Raylib.Baseline;
 /// </summary>
 public static class BareShowcaseLoop
 {
-    /// <summary>Runs warm-up frames, then returns the durations in seconds of the measured frames.</summary>
-    public static List<double> Run(WindowSettings settings, string resourceRoot, int warmupFrames, int frames)
+    /// <summary>Runs warm-up frames in the open window, then returns the durations in seconds of the measured frames.</summary>
+    public static List<double> Run(RaylibWindow window, string resourceRoot, int warmupFrames, int frames)
     {
-        using var window = RaylibWindow.Open(settings);
+        var settings = window.Settings;
         var screen = RL.LoadRenderTexture(settings.ScreenWidth, settings.ScreenHeight);
         var side = RL.LoadRenderTexture(512, 512);
         var checker = CheckerTexture();

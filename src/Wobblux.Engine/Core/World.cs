@@ -24,9 +24,9 @@ public sealed class World
         Tweens = new TweenRunner(Log);
         Physics = new Physics(this);
         Graphics = Options.Graphics ?? new NullGraphics();
-        Resources = new Resources(Options.ResourceRoot, Log, Graphics);
+        Resources = new Resources(Options.ResourceRoot, Log);
         Files = new Files(Log);
-        Platform = Options.Platform ?? new PlatformServices(this);
+        Platform = new PlatformServices(this);
         Ui = new UiSystem(this);
         Scene = new Scene(this, "");
     }
@@ -129,28 +129,38 @@ public sealed class World
             dt = 0f;
         }
 
+        // Hooks never throw out of a frame; a failing backend may, and the next frame must still run.
         InFrame = true;
-        Time.Advance(dt);
-        Time.realtimeSinceStartup = _realClock.Elapsed.TotalSeconds;
+        try
+        {
+            Time.Advance(dt);
+            Time.realtimeSinceStartup = _realClock.Elapsed.TotalSeconds;
 
-        Input.BeginFrame();
-        Platform.BeginFrame();
-        Ui.ProcessInput();
+            Input.BeginFrame();
+            Platform.BeginFrame();
+            Ui.ProcessInput();
 
-        Scene.RunPendingStarts();
-        ForEachComponent(FrameHook.Update);
-        Sequences.ResumeFrame();
-        Tweens.Advance(dt);
-        ForEachComponent(FrameHook.LateUpdate);
+            Scene.RunPendingStarts();
+            ForEachComponent(FrameHook.Update);
+            Sequences.ResumeFrame();
+            Tweens.Advance(dt);
+            ForEachComponent(FrameHook.LateUpdate);
 
-        Graphics.RenderFrame(this);
-        RunGuiPasses();
+            Graphics.RenderFrame(this);
+            foreach (var pass in Ui.GuiPasses())
+            {
+                ForEachComponent(FrameHook.OnGui, pass);
+            }
 
-        Graphics.PresentFrame(this);
+            Graphics.PresentFrame(this);
 
-        Sequences.ResumeEndOfFrame();
-        Scene.FlushDestroys();
-        InFrame = false;
+            Sequences.ResumeEndOfFrame();
+            Scene.FlushDestroys();
+        }
+        finally
+        {
+            InFrame = false;
+        }
 
         SwitchPendingScenes();
     }
@@ -200,26 +210,6 @@ public sealed class World
             {
                 Log.Error($"{c.GetType().Name}.{hook} on '{c.SceneObject.Name}' failed: {ex}");
             }
-        }
-    }
-
-    private void RunGuiPasses()
-    {
-        // Walked by index when the passes come as a list, so a frame allocates no enumerator.
-        var passes = Ui.GuiPasses();
-        if (passes is IReadOnlyList<GuiPass> list)
-        {
-            for (var i = 0; i < list.Count; i++)
-            {
-                ForEachComponent(FrameHook.OnGui, list[i]);
-            }
-
-            return;
-        }
-
-        foreach (var pass in passes)
-        {
-            ForEachComponent(FrameHook.OnGui, pass);
         }
     }
 

@@ -14,9 +14,6 @@ public sealed class WorldOptions
     /// <summary>The drawing backend; null means the headless null backend.</summary>
     public IGraphics? Graphics { get; init; }
 
-    /// <summary>Platform services; null means the desktop services.</summary>
-    public PlatformServices? Platform { get; init; }
-
     /// <summary>Folder of packaged resources (shaders, textures, fonts, data).</summary>
     public string ResourceRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "resources");
 

@@ -12,11 +12,10 @@ public sealed class Resources
     private readonly Dictionary<string, Font?> _fonts = new(StringComparer.Ordinal);
     private readonly Log _log;
 
-    internal Resources(string root, Log log, IGraphics graphics)
+    internal Resources(string root, Log log)
     {
         Root = root;
         _log = log;
-        _ = graphics;
         DefaultFont = LoadFont("Fonts/Arial") ?? new Font("Arial", null);
     }
 

@@ -23,7 +23,8 @@ public sealed class UiSystem
 
     /// <summary>
     /// The painter the user interface last drew with; the immediate-mode GUI draws through it too.
-    /// Headless worlds start with a recording painter that measures text like the null backend.
+    /// Headless worlds start with a recording painter (cleared each frame) that measures text like
+    /// the null backend.
     /// </summary>
     public IUiPainter Painter { get; set; }
 

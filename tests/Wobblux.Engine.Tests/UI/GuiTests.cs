@@ -116,9 +116,11 @@ public class GuiTests
             layout.EndArea();
         });
 
+        var painter = new RecordingUiPainter(ui.World.Graphics);
+        ui.World.Ui.Painter = painter;
         ui.Step();
 
-        var commands = ((RecordingUiPainter)ui.World.Ui.Painter).Commands;
+        var commands = painter.Commands;
         var drawn = commands.Single(c => c.Kind == "texture");
         RectLayoutTests.Near(new Rect(440, 930, 200, 100), drawn.Rect);
         var text = commands.Single(c => c.Kind == "text");
