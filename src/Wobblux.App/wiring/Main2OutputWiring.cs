@@ -120,7 +120,7 @@ public static partial class Main2Scene
         var frame = UiBuilder.CreateElement(scene, canvas, name, UiAnchors.Center, size).SceneObject;
         frame.AddComponent<RectMask>();
         var content = UiBuilder.CreatePanel(scene, frame, "Content", UiAnchors.Stretch, Vector2.Zero, UiTheme.Surface).SceneObject;
-        content.Transform.LocalPosition = TipWindowController.HiddenPosition;
+        content.Transform.LocalPosition = OverlayPanel.HiddenPosition;
         return content;
     }
 
