@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblux.App.Core;
 using Wobblux.App.Output;
 using Wobblux.Engine;
 
@@ -33,7 +34,7 @@ public static partial class Main2Scene
 
         var app = objects.AppManager;
         app.e_photoController = photo;
-        app.e_tipWindowCtr = BuildTipWindow(scene, canvas);
+        app.e_tipWindowCtr = BuildTipWindow(scene, canvas, app);
         objects.ShutterButton.onClick.AddListener(app.setMainPlayBtnClicked);
         objects.ShareButton.onClick.AddListener(photo.StartRenderCameraForShare);
     }
@@ -97,8 +98,11 @@ public static partial class Main2Scene
         photo.e_previewImage = preview;
     }
 
-    /// <summary>The tip window: a question over its Keep and Discard buttons.</summary>
-    private static TipWindowController BuildTipWindow(Scene scene, SceneObject canvas)
+    /// <summary>
+    /// The tip window: a question over its Keep and Discard buttons. Keep and Discard reach the page
+    /// flow's Apply and Cancel, which keep or drop the page's work and hide the window.
+    /// </summary>
+    private static TipWindowController BuildTipWindow(Scene scene, SceneObject canvas, AppManager app)
     {
         var content = BuildSlidingPanel(scene, canvas, "TipWindow", TipWindowSize);
         var question = UiBuilder.CreateLabel(scene, content, "Question", UiAnchors.Top, new Vector2(TipWindowSize.X - (2 * PanelPadding), 100), "Keep what you did on this page?");
@@ -108,9 +112,11 @@ public static partial class Main2Scene
         var keep = UiBuilder.CreateButton(scene, content, "Keep", UiAnchors.BottomLeft, half, "Keep");
         keep.Transform.LocalPosition = new Vector3(PanelPadding, PanelPadding, 0);
         keep.onClick.AddListener(tip.ApplyBtnClicked);
+        keep.onClick.AddListener(app.ApplyBtnClicked);
         var discard = UiBuilder.CreateButton(scene, content, "Discard", UiAnchors.BottomRight, half, "Discard", UiTheme.SurfaceRaised);
         discard.Transform.LocalPosition = new Vector3(-PanelPadding, PanelPadding, 0);
         discard.onClick.AddListener(tip.CancelBtnClicked);
+        discard.onClick.AddListener(app.CancelBtnClicked);
         return tip;
     }
 

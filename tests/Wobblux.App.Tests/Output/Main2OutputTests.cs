@@ -7,7 +7,7 @@ using ZORVE;
 
 namespace Wobblux.App.Tests.Output;
 
-[Collection(StaticEventsCollection.Name)]
+[Collection(SharedStateCollection.Name)]
 public sealed class Main2OutputTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "wobblux-main2-" + Guid.NewGuid().ToString("N"));

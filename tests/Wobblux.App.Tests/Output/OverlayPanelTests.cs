@@ -4,7 +4,7 @@ using Wobblux.Engine;
 
 namespace Wobblux.App.Tests.Output;
 
-[Collection(StaticEventsCollection.Name)]
+[Collection(SharedStateCollection.Name)]
 public sealed class OverlayPanelTests : IDisposable
 {
     private readonly World _world = new();
