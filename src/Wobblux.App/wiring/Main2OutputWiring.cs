@@ -44,8 +44,7 @@ public static partial class Main2Scene
 
     /// <summary>
     /// A copy of the main camera's view for the photo, with the same pixels per unit: its target's
-    /// lower rows (the photo) cover the centre of the screen, the unread rows lie above. It draws
-    /// before the main camera, whose clear hides it whenever it renders to the screen.
+    /// lower rows (the photo) cover the centre of the screen, the unread rows lie above.
     /// </summary>
     private static Camera BuildTargetCamera(Scene scene, Camera main)
     {
@@ -58,6 +57,9 @@ public static partial class Main2Scene
         camera.farClipPlane = main.farClipPlane;
         camera.backgroundColor = main.backgroundColor;
         camera.depth = main.depth - 1;
+        // It renders only when the photo controller asks (Render works on a disabled camera), so
+        // it costs nothing in the frames between photos.
+        camera.Enabled = false;
         camera.Transform.LocalRotation = main.Transform.LocalRotation;
         camera.Transform.LocalPosition = main.Transform.LocalPosition + new Vector3(0, CaptureArea.UnreadRows / 2f / perUnit, 0);
         return camera;
