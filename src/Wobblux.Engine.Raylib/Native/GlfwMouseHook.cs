@@ -14,18 +14,20 @@ internal readonly record struct MouseButtonAction(int Button, bool Pressed, Vect
 /// Raylib itself keeps only the state at the poll. Raylib links GLFW in without exporting it, so
 /// the GLFW setter is found through the library's static symbol table, at the same distance from
 /// an exported Raylib function as in the file, and only called after its code in memory matches
-/// the file. The hook records each change and then calls Raylib's own callback, so Raylib's polled
+/// the file and the window handle proved to be GLFW's own. The hook records each change and then calls Raylib's own callback, so Raylib's polled
 /// state stays right. Callbacks arrive on the thread that polls the window, the engine's main thread.
 /// </summary>
 internal static unsafe class GlfwMouseHook
 {
     private const string Anchor = "InitWindow";
     private const string Setter = "glfwSetMouseButtonCallback";
+    private const string CurrentContext = "glfwGetCurrentContext";
     private const int GlfwPress = 1;
     private const int ComparedCodeBytes = 64;
     private static readonly Queue<MouseButtonAction> Actions = new();
     private static readonly nint Hook = (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton;
     private static delegate* unmanaged[Cdecl]<nint, nint, nint> _setter;
+    private static delegate* unmanaged[Cdecl]<nint> _currentContext;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _previous;
 
     /// <summary>
@@ -42,8 +44,16 @@ internal static unsafe class GlfwMouseHook
             return false;
         }
 
-        if (_setter == null && !TryResolveSetter(out failure))
+        if (_setter == null && !TryResolveGlfw(out failure))
         {
+            return false;
+        }
+
+        // Raylib's handle is its GLFW window, whose context it made current on this thread; a
+        // handle of another kind must never reach the setter, which writes into the window.
+        if (_currentContext() != window)
+        {
+            failure = "Raylib's window handle isn't the GLFW window current on this thread";
             return false;
         }
 
@@ -72,7 +82,8 @@ internal static unsafe class GlfwMouseHook
         }
     }
 
-    private static bool TryResolveSetter(out string failure)
+    /// <summary>Finds GLFW's setter and its current-context getter, each only once its code in memory matches the file.</summary>
+    private static bool TryResolveGlfw(out string failure)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -106,24 +117,48 @@ internal static unsafe class GlfwMouseHook
             return false;
         }
 
-        var functions = ElfSymbols.FindFunctions(file, Anchor, Setter);
-        if (!functions.TryGetValue(Anchor, out var anchorSymbol) || !functions.TryGetValue(Setter, out var setterSymbol)
-            || anchorSymbol.Section != setterSymbol.Section || setterSymbol.Size == 0)
+        var functions = ElfSymbols.FindFunctions(file, Anchor, Setter, CurrentContext);
+        if (!functions.TryGetValue(Anchor, out var anchorSymbol))
         {
-            failure = $"'{Setter}' and '{Anchor}' weren't both found as code in the symbol table of '{path}'";
+            failure = $"'{Anchor}' wasn't found in the symbol table of '{path}'";
             return false;
         }
 
-        var address = (ulong)anchor - anchorSymbol.Value + setterSymbol.Value;
-        var length = (int)Math.Min(setterSymbol.Size, ComparedCodeBytes);
-        if (!maps.Any(m => m.Executable && m.Path == path && m.Contains(address, (ulong)length))
-            || !new ReadOnlySpan<byte>((void*)address, length).SequenceEqual(file.AsSpan((int)setterSymbol.FileOffset, length)))
+        if (!TryLocate(functions, Setter, anchorSymbol, (ulong)anchor, out var setter, out failure)
+            || !TryLocate(functions, CurrentContext, anchorSymbol, (ulong)anchor, out var currentContext, out failure))
         {
-            failure = $"the symbol table of '{path}' doesn't match the library in memory";
+            failure += $" in the symbol table of '{path}'";
             return false;
         }
 
-        _setter = (delegate* unmanaged[Cdecl]<nint, nint, nint>)address;
+        foreach (var (symbol, address) in new[] { (functions[Setter], setter), (functions[CurrentContext], currentContext) })
+        {
+            var length = (int)Math.Min(symbol.Size, ComparedCodeBytes);
+            if (!maps.Any(m => m.Executable && m.Path == path && m.Contains(address, (ulong)length))
+                || !new ReadOnlySpan<byte>((void*)address, length).SequenceEqual(file.AsSpan((int)symbol.FileOffset, length)))
+            {
+                failure = $"the symbol table of '{path}' doesn't match the library in memory";
+                return false;
+            }
+        }
+
+        _setter = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setter;
+        _currentContext = (delegate* unmanaged[Cdecl]<nint>)currentContext;
+        failure = "";
+        return true;
+    }
+
+    /// <summary>Where a private function is loaded: as far from the loaded anchor as the file puts it, in the same code section.</summary>
+    private static bool TryLocate(Dictionary<string, ElfFunction> functions, string name, ElfFunction anchorSymbol, ulong anchor, out ulong address, out string failure)
+    {
+        address = 0;
+        if (!functions.TryGetValue(name, out var symbol) || symbol.Section != anchorSymbol.Section || symbol.Size == 0)
+        {
+            failure = $"'{name}' wasn't found as code beside '{Anchor}'";
+            return false;
+        }
+
+        address = anchor - anchorSymbol.Value + symbol.Value;
         failure = "";
         return true;
     }
