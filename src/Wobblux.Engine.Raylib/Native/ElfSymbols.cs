@@ -45,9 +45,9 @@ internal static class ElfSymbols
                 continue;
             }
 
-            var link = (int)U32(header, 40);
-            if (link >= count || !TrySlice(file, U64(header, 24), U64(header, 32), out var symbols)
-                || !TrySlice(file, U64(sections, (link * SectionHeaderSize) + 24), U64(sections, (link * SectionHeaderSize) + 32), out var strings))
+            var link = U32(header, 40);
+            if (link >= (uint)count || !TrySlice(file, U64(header, 24), U64(header, 32), out var symbols)
+                || !TrySlice(file, U64(sections, ((int)link * SectionHeaderSize) + 24), U64(sections, ((int)link * SectionHeaderSize) + 32), out var strings))
             {
                 return found;
             }

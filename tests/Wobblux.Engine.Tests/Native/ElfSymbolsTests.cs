@@ -33,6 +33,8 @@ public class ElfSymbolsTests
         BinaryPrimitives.WriteUInt64LittleEndian(sectionsOutside.AsSpan(40), (ulong)Shipped.Length - 10);
         var hugeSectionCount = (byte[])Shipped.Clone();
         BinaryPrimitives.WriteUInt16LittleEndian(hugeSectionCount.AsSpan(60), ushort.MaxValue);
+        var linkOutside = (byte[])Shipped.Clone();
+        BinaryPrimitives.WriteUInt32LittleEndian(linkOutside.AsSpan(SymbolTableHeader() + 40), uint.MaxValue);
         var garbage = new byte[64 * 1024];
         new Random(7).NextBytes(garbage);
         "\x7fELF\x02\x01"u8.CopyTo(garbage);
@@ -45,8 +47,17 @@ public class ElfSymbolsTests
             { "32-bit class", wrongClass },
             { "section table past the end", sectionsOutside },
             { "more sections than the file holds", hugeSectionCount },
+            { "symbol names in a section that doesn't exist", linkOutside },
             { "random bytes after an ELF header", garbage },
         };
+    }
+
+    /// <summary>Where the shipped file's ".symtab" section header starts.</summary>
+    private static int SymbolTableHeader()
+    {
+        var table = (int)BinaryPrimitives.ReadUInt64LittleEndian(Shipped.AsSpan(40));
+        int count = BinaryPrimitives.ReadUInt16LittleEndian(Shipped.AsSpan(60));
+        return Enumerable.Range(0, count).Select(i => table + (i * 64)).Single(at => BinaryPrimitives.ReadUInt32LittleEndian(Shipped.AsSpan(at + 4)) == 2);
     }
 
     [Theory]
