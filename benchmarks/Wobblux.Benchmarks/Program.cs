@@ -6,6 +6,8 @@ using Wobblux.Benchmarks;
     ("core", "one frame of the headless core: 1,000 per-frame components, 100 tweens, 100 timed sequences", Figures(CoreFrameBenchmark.Run)),
     ("meshsprite", "build time and allocations of the stretched, nine-sliced and tiled mesh sprite layouts", Figures(MeshSpriteBenchmark.Run)),
     ("showcase", "the showcase scene in a window against the same content drawn by a bare Raylib loop", ShowcaseBenchmark.Run),
+    ("main2", "the main scene in a window with four live filtered tiles, and the camera frames' wait from arrival to display", Main2Benchmark.Run),
+    ("output", "the photo's road: shutter to decorate menu, save time, longest frame while saving, memory over 200 captures", Figures(OutputBenchmark.Run)),
 ];
 
 var chosen = args.Length >= 1 ? Array.Find(benchmarks, b => b.Name == args[0]) : default;

@@ -1,4 +1,5 @@
 using Wobblux.App.Core;
+using Wobblux.App.Output;
 using Wobblux.App.Wiring;
 using Wobblux.Engine;
 using Wobblux.Engine.Raylib;
@@ -16,6 +17,11 @@ public static class Launcher
         {
             DesktopCameras.PrintList(Console.Out, new Log());
             return 0;
+        }
+
+        if (CaptureArea.Validate(settings.ScreenWidth, settings.ScreenHeight) is { } tooSmall)
+        {
+            return Fail(tooSmall);
         }
 
         if (settings.Headless && settings.ScreenshotPath is not null)

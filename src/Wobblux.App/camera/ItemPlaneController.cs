@@ -96,9 +96,9 @@ public sealed class ItemPlaneController : Component
 
     private void LayOutInGrid(ViewExtent view)
     {
-        var gap = view.Width / ViewExtent.PlaneSide / 20f;
-        itemWidth = ((view.Width / ViewExtent.PlaneSide) - gap) * 0.5f;
-        itemHeight = ((view.Height / ViewExtent.PlaneSide) - gap) * 0.5f;
+        var gap = view.Width / Mesh.PlaneSize / 20f;
+        itemWidth = ((view.Width / Mesh.PlaneSize) - gap) * 0.5f;
+        itemHeight = ((view.Height / Mesh.PlaneSize) - gap) * 0.5f;
         Transform.LocalScale = new Vector3(itemHeight, 1f, -itemWidth);
         Transform.LocalEulerAngles = FrontEuler;
 

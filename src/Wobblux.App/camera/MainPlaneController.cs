@@ -18,6 +18,6 @@ public sealed class MainPlaneController : Component
         }
 
         var view = ViewExtent.Of(camera.orthographicSize, World.Screen);
-        Transform.LocalScale = new Vector3(view.Width / ViewExtent.PlaneSide, 1f, view.Height / ViewExtent.PlaneSide);
+        Transform.LocalScale = new Vector3(view.Width / Mesh.PlaneSize, 1f, view.Height / Mesh.PlaneSize);
     }
 }

@@ -8,12 +8,6 @@ namespace Wobblux.App.CameraFeed;
 /// </summary>
 internal readonly record struct ViewExtent(float Width, float Height)
 {
-    /// <summary>
-    /// The side of the built-in plane every tile is drawn on (<see cref="Mesh.CreatePlane"/>), so a
-    /// scale of W / 10 spans the view's width.
-    /// </summary>
-    public const float PlaneSide = 10f;
-
     public static ViewExtent Of(float orthographicSize, Screen screen)
     {
         var height = 2f * orthographicSize;

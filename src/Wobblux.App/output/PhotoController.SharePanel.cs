@@ -5,10 +5,8 @@ namespace Wobblux.App.Output;
 
 public sealed partial class PhotoController
 {
-    private const float PanelSlideSeconds = 0.6f;
     private const float PreviewPopSeconds = 0.8f;
     private const float PreviewShrinkSeconds = 0.2f;
-    private static readonly Vector3 PanelHidden = new(250, 0, 0);
 
     /// <summary>The share panel's preview of the photo; at scale 0 while the panel is closed.</summary>
     public RawImage? e_previewImage;
@@ -18,6 +16,9 @@ public sealed partial class PhotoController
 
     /// <summary>The share panel content that slides in to (0, 0, 0) and out to (250, 0, 0).</summary>
     public SceneObject? m_contentObj;
+
+    /// <summary>Not read by this component; the scene may carry one.</summary>
+    public InputField? e_descriptionInputField;
 
     /// <summary>Not read by this component; the scene may carry one.</summary>
     public Label? logtext;
@@ -30,7 +31,7 @@ public sealed partial class PhotoController
     {
         if (m_contentObj.Exists())
         {
-            m_contentObj.Transform.MoveLocalTo(PanelHidden, PanelSlideSeconds).OnComplete(sharePanelHideTweenEnd);
+            m_contentObj.Transform.MoveLocalTo(OverlayPanel.HiddenPosition, OverlayPanel.SlideSeconds).OnComplete(sharePanelHideTweenEnd);
         }
         else
         {
@@ -62,7 +63,7 @@ public sealed partial class PhotoController
 
         if (m_contentObj.Exists())
         {
-            m_contentObj.Transform.MoveLocalTo(Vector3.Zero, PanelSlideSeconds).OnComplete(sharePanelShowTweenEnd);
+            m_contentObj.Transform.MoveLocalTo(OverlayPanel.ShownPosition, OverlayPanel.SlideSeconds).OnComplete(sharePanelShowTweenEnd);
         }
         else
         {

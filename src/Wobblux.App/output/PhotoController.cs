@@ -82,11 +82,11 @@ public sealed partial class PhotoController : Component
     /// <summary>
     /// Renders <see cref="_TargetCamera"/> at the end of this frame and reads the photo, then at the
     /// end of the next frame (while the camera still draws into the target) deletes the cache file,
-    /// gives the camera back to the screen and raises the event.
+    /// gives the camera back to the screen and raises the event. No watermark is added, whatever
+    /// <paramref name="isAddWaterMark"/> says.
     /// </summary>
     private IEnumerator RenderCameraTex(bool isAddWaterMark)
     {
-        _ = isAddWaterMark;
         if (_TargetCamera == null)
         {
             yield break;

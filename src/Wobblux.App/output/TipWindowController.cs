@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wobblux.Engine;
 
 namespace Wobblux.App.Output;
@@ -10,11 +9,6 @@ namespace Wobblux.App.Output;
 /// </summary>
 public sealed class TipWindowController : Component
 {
-    /// <summary>Local position of a hidden panel: 250 units to the right of the shown place (0, 0, 0).</summary>
-    public static readonly Vector3 HiddenPosition = new(250, 0, 0);
-
-    public const float SlideSeconds = 0.6f;
-
     /// <summary>Not read by this component.</summary>
     public bool isUGUI;
 
@@ -25,7 +19,7 @@ public sealed class TipWindowController : Component
             MaskUIController.instance.Show();
         }
 
-        Transform.MoveLocalTo(Vector3.Zero, SlideSeconds);
+        Transform.MoveLocalTo(OverlayPanel.ShownPosition, OverlayPanel.SlideSeconds);
     }
 
     public void Hide()
@@ -35,7 +29,7 @@ public sealed class TipWindowController : Component
             MaskUIController.instance.Hide();
         }
 
-        Transform.MoveLocalTo(HiddenPosition, SlideSeconds);
+        Transform.MoveLocalTo(OverlayPanel.HiddenPosition, OverlayPanel.SlideSeconds);
     }
 
     public void ApplyBtnClicked() => Hide();

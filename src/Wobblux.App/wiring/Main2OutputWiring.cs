@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblux.App.Core;
 using Wobblux.App.Output;
 using Wobblux.Engine;
 
@@ -33,7 +34,7 @@ public static partial class Main2Scene
 
         var app = objects.AppManager;
         app.e_photoController = photo;
-        app.e_tipWindowCtr = BuildTipWindow(scene, canvas);
+        app.e_tipWindowCtr = BuildTipWindow(scene, canvas, app);
         objects.ShutterButton.onClick.AddListener(app.setMainPlayBtnClicked);
         objects.ShareButton.onClick.AddListener(photo.StartRenderCameraForShare);
     }
@@ -43,8 +44,7 @@ public static partial class Main2Scene
 
     /// <summary>
     /// A copy of the main camera's view for the photo, with the same pixels per unit: its target's
-    /// lower rows (the photo) cover the centre of the screen, the unread rows lie above. It draws
-    /// before the main camera, whose clear hides it whenever it renders to the screen.
+    /// lower rows (the photo) cover the centre of the screen, the unread rows lie above.
     /// </summary>
     private static Camera BuildTargetCamera(Scene scene, Camera main)
     {
@@ -57,6 +57,9 @@ public static partial class Main2Scene
         camera.farClipPlane = main.farClipPlane;
         camera.backgroundColor = main.backgroundColor;
         camera.depth = main.depth - 1;
+        // It renders only when the photo controller asks (Render works on a disabled camera), so
+        // it costs nothing in the frames between photos.
+        camera.Enabled = false;
         camera.Transform.LocalRotation = main.Transform.LocalRotation;
         camera.Transform.LocalPosition = main.Transform.LocalPosition + new Vector3(0, CaptureArea.UnreadRows / 2f / perUnit, 0);
         return camera;
@@ -97,8 +100,11 @@ public static partial class Main2Scene
         photo.e_previewImage = preview;
     }
 
-    /// <summary>The tip window: a question over its Keep and Discard buttons.</summary>
-    private static TipWindowController BuildTipWindow(Scene scene, SceneObject canvas)
+    /// <summary>
+    /// The tip window: a question over its Keep and Discard buttons. Keep and Discard reach the page
+    /// flow's Apply and Cancel, which keep or drop the page's work and hide the window.
+    /// </summary>
+    private static TipWindowController BuildTipWindow(Scene scene, SceneObject canvas, AppManager app)
     {
         var content = BuildSlidingPanel(scene, canvas, "TipWindow", TipWindowSize);
         var question = UiBuilder.CreateLabel(scene, content, "Question", UiAnchors.Top, new Vector2(TipWindowSize.X - (2 * PanelPadding), 100), "Keep what you did on this page?");
@@ -108,9 +114,11 @@ public static partial class Main2Scene
         var keep = UiBuilder.CreateButton(scene, content, "Keep", UiAnchors.BottomLeft, half, "Keep");
         keep.Transform.LocalPosition = new Vector3(PanelPadding, PanelPadding, 0);
         keep.onClick.AddListener(tip.ApplyBtnClicked);
+        keep.onClick.AddListener(app.ApplyBtnClicked);
         var discard = UiBuilder.CreateButton(scene, content, "Discard", UiAnchors.BottomRight, half, "Discard", UiTheme.SurfaceRaised);
         discard.Transform.LocalPosition = new Vector3(-PanelPadding, PanelPadding, 0);
         discard.onClick.AddListener(tip.CancelBtnClicked);
+        discard.onClick.AddListener(app.CancelBtnClicked);
         return tip;
     }
 
@@ -120,7 +128,7 @@ public static partial class Main2Scene
         var frame = UiBuilder.CreateElement(scene, canvas, name, UiAnchors.Center, size).SceneObject;
         frame.AddComponent<RectMask>();
         var content = UiBuilder.CreatePanel(scene, frame, "Content", UiAnchors.Stretch, Vector2.Zero, UiTheme.Surface).SceneObject;
-        content.Transform.LocalPosition = TipWindowController.HiddenPosition;
+        content.Transform.LocalPosition = OverlayPanel.HiddenPosition;
         return content;
     }
 

@@ -49,7 +49,7 @@ public static partial class Main2Scene
         {
             var tile = BuildPlane(scene, TileNames[i], parent);
             tile.Tag = "itemPlane";
-            tile.AddComponent<BoxCollider>().size = new Vector3(ViewExtent.PlaneSide, 0, ViewExtent.PlaneSide);
+            tile.AddComponent<BoxCollider>().size = new Vector3(Mesh.PlaneSize, 0, Mesh.PlaneSize);
             tile.GetComponent<MeshRenderer>()!.material = filters[i % filters.Length];
             var controller = tile.AddComponent<ItemPlaneController>();
             controller.e_ItemPoivtMode = TileCorners[i];
@@ -70,7 +70,7 @@ public static partial class Main2Scene
         var view = ViewExtent.Of(ViewHalfHeight, scene.World.Screen);
         mask.Transform.LocalPosition = new Vector3(0, 0, PhotoMaskDepth);
         mask.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        mask.Transform.LocalScale = new Vector3(view.Width / ViewExtent.PlaneSide, 1, view.Height / ViewExtent.PlaneSide);
+        mask.Transform.LocalScale = new Vector3(view.Width / Mesh.PlaneSize, 1, view.Height / Mesh.PlaneSize);
         mask.GetComponent<MeshRenderer>()!.material = new Material(Shader.Default) { name = "Photo" };
         mask.SetActive(false);
         return mask;

@@ -48,6 +48,7 @@ public static partial class Main2Scene
         SceneObject StickerList,
         SceneObject FrameList,
         SceneObject TextPanel,
+        IReadOnlyList<(Button Apply, Button Cancel)> PageButtons,
         Button BackButton,
         Button ShareButton);
 
@@ -87,6 +88,7 @@ public static partial class Main2Scene
         var stickerList = BottomBar(scene, root, "StickerScrollView", raised: false);
         var frameList = BottomBar(scene, root, "FrameScrollView", raised: false);
         var textPanel = BottomBar(scene, root, "TextPanel", raised: false);
+        var pageButtons = new[] { stickerList, frameList, textPanel }.Select(p => ApplyAndCancel(scene, p)).ToArray();
 
         var backButton = UiBuilder.CreateButton(scene, root, "BackBtn", UiAnchors.TopLeft, new Vector2(130, 72), "Back");
         backButton.Transform.LocalPosition = new Vector3(CornerInset, -CornerInset, 0);
@@ -99,7 +101,7 @@ public static partial class Main2Scene
             canvas, grid, previous, next, page,
             media, back, shutter, video, videoPause, toggle, cameraSwitch,
             decorate, sticker, frame, text,
-            stickerList, frameList, textPanel,
+            stickerList, frameList, textPanel, pageButtons,
             backButton, share);
     }
 
@@ -113,6 +115,15 @@ public static partial class Main2Scene
         ui.VideoButton.onClick.AddListener(app.StartRecordingEvent);
         ui.VideoPauseButton.onClick.AddListener(app.OnStopRecordingEvent);
         ui.CameraSwitchButton.onClick.AddListener(webCamera.ChangeDeviceCameraMode);
+        ui.StickerButton.onClick.AddListener(app.StickerBtnClicked);
+        ui.FrameButton.onClick.AddListener(app.FrameBtnClicked);
+        ui.TextButton.onClick.AddListener(app.TextBtnClicked);
+        ui.BackButton.onClick.AddListener(app.BackBtnClicked);
+        foreach (var (apply, cancel) in ui.PageButtons)
+        {
+            apply.onClick.AddListener(app.ApplyBtnClicked);
+            cancel.onClick.AddListener(app.CancelBtnClicked);
+        }
 
         app.m_PageModePanlObjUGUI = ui.GridPanel;
         app.e_PageNoLabel = ui.PageLabel;
@@ -136,6 +147,16 @@ public static partial class Main2Scene
         var bar = UiBuilder.CreatePanel(scene, canvas, name, UiAnchors.BottomStretch, new Vector2(0, BarHeight), BarColor, 0f).SceneObject;
         bar.Transform.LocalPosition = raised ? Vector3.Zero : new Vector3(0, -LoweredBy, 0);
         return bar;
+    }
+
+    /// <summary>A decoration page's Cancel (left) and Apply (right) ends, leaving its middle for the page's list.</summary>
+    private static (Button Apply, Button Cancel) ApplyAndCancel(Scene scene, SceneObject page)
+    {
+        var cancel = UiBuilder.CreateButton(scene, page, "CancelBtn", UiAnchors.Left, new Vector2(110, 72), "Cancel", UiTheme.SurfaceRaised);
+        cancel.Transform.LocalPosition = new Vector3(CornerInset, 0, 0);
+        var apply = UiBuilder.CreateButton(scene, page, "ApplyBtn", UiAnchors.Right, new Vector2(110, 72), "Apply");
+        apply.Transform.LocalPosition = new Vector3(-CornerInset, 0, 0);
+        return (apply, cancel);
     }
 
     private static Button RoundButton(Scene scene, SceneObject parent, string name, float size, Color color)

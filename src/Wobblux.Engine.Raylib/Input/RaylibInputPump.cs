@@ -5,8 +5,10 @@ using RL = Raylib_cs.Raylib;
 namespace Wobblux.Engine.Raylib;
 
 /// <summary>
-/// Turns Raylib's polled input into the engine's queued events, once per frame after Raylib has
-/// polled the window. Buttons become presses and releases by comparing with the last poll; keys and
+/// Turns the window's input into the engine's queued events, once per frame after Raylib has
+/// polled the window. Mouse buttons come from a hook that hears every change as it happens, so a
+/// press and a release between two polls (a touchpad tap) are both kept; where the hook can't be
+/// installed, buttons are compared with the last poll instead and such a tap is lost. Keys and
 /// typed characters come from Raylib's queues, so they keep their order, and a key pressed and let
 /// go between two polls still gives a press and a release. Positions are mapped through the
 /// letterbox into virtual-screen pixels. Raylib's desktop backend reports no touches of its own
@@ -16,28 +18,31 @@ internal sealed class RaylibInputPump
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private readonly HashSet<KeyboardKey> _held = [];
+    private readonly bool _buttonsQueued;
     private Vector2? _lastPosition;
+
+    /// <summary>Made once the window is open, which the button hook needs.</summary>
+    public RaylibInputPump(Log log)
+    {
+        _buttonsQueued = GlfwMouseHook.TryInstall(out var failure);
+        if (!_buttonsQueued)
+        {
+            log.Info($"Mouse buttons are polled once per frame, so a tap shorter than a frame may be missed: {failure}.");
+        }
+    }
 
     public void Pump(Input input, Letterbox letterbox)
     {
         var position = letterbox.WindowToScreen(RL.GetMousePosition());
-        if (_lastPosition != position)
+        if (_buttonsQueued)
         {
-            input.Enqueue(new InputEvent(InputEventKind.PointerMove, position));
-            _lastPosition = position;
+            DrainButtons(input, letterbox);
+            MovePointer(input, position);
         }
-
-        for (var i = 0; i < Buttons.Length; i++)
+        else
         {
-            if (RL.IsMouseButtonPressed(Buttons[i]))
-            {
-                input.Enqueue(new InputEvent(InputEventKind.ButtonDown, position, Button: i));
-            }
-
-            if (RL.IsMouseButtonReleased(Buttons[i]))
-            {
-                input.Enqueue(new InputEvent(InputEventKind.ButtonUp, position, Button: i));
-            }
+            MovePointer(input, position);
+            PollButtons(input, position);
         }
 
         var wheel = RL.GetMouseWheelMove();
@@ -54,6 +59,47 @@ internal sealed class RaylibInputPump
             foreach (var c in char.ConvertFromUtf32(codepoint))
             {
                 input.Enqueue(new InputEvent(InputEventKind.Character, Character: c));
+            }
+        }
+    }
+
+    private void MovePointer(Input input, Vector2 position)
+    {
+        if (_lastPosition != position)
+        {
+            input.Enqueue(new InputEvent(InputEventKind.PointerMove, position));
+            _lastPosition = position;
+        }
+    }
+
+    /// <summary>Each change at the cursor position it happened at, so a drag that begins this frame begins where the press was.</summary>
+    private void DrainButtons(Input input, Letterbox letterbox)
+    {
+        while (GlfwMouseHook.TryDequeue(out var action))
+        {
+            if ((uint)action.Button >= Buttons.Length)
+            {
+                continue;
+            }
+
+            var at = letterbox.WindowToScreen(action.WindowPosition);
+            input.Enqueue(new InputEvent(action.Pressed ? InputEventKind.ButtonDown : InputEventKind.ButtonUp, at, Button: action.Button));
+            _lastPosition = at;
+        }
+    }
+
+    private static void PollButtons(Input input, Vector2 position)
+    {
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            if (RL.IsMouseButtonPressed(Buttons[i]))
+            {
+                input.Enqueue(new InputEvent(InputEventKind.ButtonDown, position, Button: i));
+            }
+
+            if (RL.IsMouseButtonReleased(Buttons[i]))
+            {
+                input.Enqueue(new InputEvent(InputEventKind.ButtonUp, position, Button: i));
             }
         }
     }

@@ -1,5 +1,4 @@
 using StbImageSharp;
-using StbImageWriteSharp;
 
 namespace Wobblux.Engine;
 
@@ -33,9 +32,7 @@ public static class ImageCodec
             }
         }
 
-        using var ms = new MemoryStream();
-        new ImageWriter().WritePng(data, w, h, rgb ? StbImageWriteSharp.ColorComponents.RedGreenBlue : StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
-        return ms.ToArray();
+        return PngWriter.Write(data, w, h, channels);
     }
 
     /// <summary>Decodes PNG or JPEG bytes into a new texture, or null if they are not a readable image.</summary>

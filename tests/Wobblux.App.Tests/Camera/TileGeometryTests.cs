@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wobblux.App.CameraFeed;
-using Wobblux.App.Tests.Core;
 using Wobblux.App.Tests.Wiring;
 using Wobblux.Engine;
 using ZORVE;
@@ -8,7 +7,7 @@ using ZORVE;
 namespace Wobblux.App.Tests.CameraFeed;
 
 /// <summary>Where the tiles lie, how they turn for each facing, and how they grow and shrink, in "main2" at 1080 × 1920.</summary>
-[Collection(AppManagerInstanceCollection.Name)]
+[Collection(SharedStateCollection.Name)]
 public class TileGeometryTests
 {
     // The worked example: orthographic size 5 gives H = 10, W = 5.625 and a gap of 0.028125.

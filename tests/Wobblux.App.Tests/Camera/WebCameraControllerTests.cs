@@ -1,11 +1,10 @@
-using Wobblux.App.Tests.Core;
 using Wobblux.App.Tests.Wiring;
 using Wobblux.Engine;
 using ZORVE;
 
 namespace Wobblux.App.Tests.CameraFeed;
 
-[Collection(AppManagerInstanceCollection.Name)]
+[Collection(SharedStateCollection.Name)]
 public class WebCameraControllerTests
 {
     private static FakeCameraDevice Front(string name = "Front Camera") => new(name, true);

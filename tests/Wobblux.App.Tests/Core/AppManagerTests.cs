@@ -7,7 +7,7 @@ using ZORVE;
 
 namespace Wobblux.App.Tests.Core;
 
-[Collection(AppManagerInstanceCollection.Name)]
+[Collection(SharedStateCollection.Name)]
 public class AppManagerTests
 {
     /// <summary>Screen centres of the four tiles on the 1080 × 1920 screen: TL, TR, BL, BR.</summary>

@@ -7,7 +7,7 @@ using ZORVE;
 
 namespace Wobblux.App.Tests.Output;
 
-[Collection(StaticEventsCollection.Name)]
+[Collection(SharedStateCollection.Name)]
 public sealed class Main2OutputTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "wobblux-main2-" + Guid.NewGuid().ToString("N"));
@@ -182,14 +182,14 @@ public sealed class Main2OutputTests : IDisposable
     public void TheTipWindowIsWiredHiddenAndItsButtonsSlideItOut()
     {
         var tip = _booth.App.e_tipWindowCtr!;
-        Assert.Equal(TipWindowController.HiddenPosition, tip.Transform.LocalPosition);
+        Assert.Equal(OverlayPanel.HiddenPosition, tip.Transform.LocalPosition);
 
         tip.Show();
         _booth.Wait(0.6f);
         _booth.Click(ScreenCentre(_booth.World.Scene.Find("Discard")!));
         _booth.Wait(0.6f);
 
-        Assert.Equal(TipWindowController.HiddenPosition, tip.Transform.LocalPosition);
+        Assert.Equal(OverlayPanel.HiddenPosition, tip.Transform.LocalPosition);
     }
 
     private void KeepDelivered(Texture2D photo) => _delivered = photo;

@@ -4,13 +4,15 @@ using Wobblux.Engine;
 
 namespace Wobblux.App.Tests.Output;
 
-[Collection(StaticEventsCollection.Name)]
+[Collection(SharedStateCollection.Name)]
 public sealed class OverlayPanelTests : IDisposable
 {
     private readonly World _world = new();
     private MaskUIController _mask = null!;
     private SceneObject _maskObject = null!;
     private TipWindowController _tip = null!;
+    private ShareUIController _share = null!;
+    private InputField _description = null!;
 
     public OverlayPanelTests()
     {
@@ -87,7 +89,7 @@ public sealed class OverlayPanelTests : IDisposable
         Seconds(0.3f);
         Assert.InRange(_tip.Transform.LocalPosition.X, 1f, 249f);
         Seconds(0.35f);
-        Assert.Equal(TipWindowController.HiddenPosition, _tip.Transform.LocalPosition);
+        Assert.Equal(OverlayPanel.HiddenPosition, _tip.Transform.LocalPosition);
         Assert.False(_maskObject.ActiveSelf);
     }
 
@@ -103,7 +105,27 @@ public sealed class OverlayPanelTests : IDisposable
         Assert.False(_maskObject.ActiveSelf);
         _tip.ApplyBtnClicked();
         Seconds(0.65f);
-        Assert.Equal(TipWindowController.HiddenPosition, _tip.Transform.LocalPosition);
+        Assert.Equal(OverlayPanel.HiddenPosition, _tip.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void TheSharePanelAlwaysEmptiesItsDescriptionAndLeavesTheMaskWhenItGoes()
+    {
+        Build();
+        _share.Show();
+        Seconds(0.65f);
+        Assert.Equal(OverlayPanel.ShownPosition, _share.m_contentObj!.Transform.LocalPosition);
+        _description.text = "a day at the sea";
+
+        _share.Show();
+        Assert.Equal("", _description.text);
+        _share.ShowMask();
+        _share.Hide();
+        Seconds(0.65f);
+
+        Assert.Equal(OverlayPanel.HiddenPosition, _share.m_contentObj.Transform.LocalPosition);
+        Assert.True(_maskObject.ActiveSelf);
+        Assert.Equal(0.8f, Image.Color.A);
     }
 
     private void Build(bool wireMask = true, bool startMask = true)
@@ -118,8 +140,15 @@ public sealed class OverlayPanelTests : IDisposable
             _maskObject.SetActive(false);
             _mask.m_ShareBgSprite = wireMask ? _maskObject : null;
             var tip = scene.CreateObject("TipWindow");
-            tip.Transform.LocalPosition = TipWindowController.HiddenPosition;
+            tip.Transform.LocalPosition = OverlayPanel.HiddenPosition;
             _tip = tip.AddComponent<TipWindowController>();
+            var canvas = UiBuilder.CreateCanvas(scene, "Canvas").SceneObject;
+            var content = UiBuilder.CreateElement(scene, canvas, "ShareContent", UiAnchors.Center, new Vector2(250, 300)).SceneObject;
+            content.Transform.LocalPosition = OverlayPanel.HiddenPosition;
+            _description = UiBuilder.CreateInputField(scene, content, ShareUIController.InputFieldName, UiAnchors.Top, new Vector2(230, 60));
+            _share = scene.CreateObject("ShareUI").AddComponent<ShareUIController>();
+            _share.m_contentObj = content;
+            _share.maskcontroller = _mask;
         });
         _world.LoadScene("overlays");
         _world.Step(OutputWorld.Frame);

@@ -3,7 +3,7 @@ using Wobblux.Engine;
 
 namespace Wobblux.App.Tests.Output;
 
-[Collection(StaticEventsCollection.Name)]
+[Collection(SharedStateCollection.Name)]
 public sealed class PhotoRenderTests : IDisposable
 {
     private readonly List<(int Frame, Texture2D Texture)> _raised = [];

@@ -2,7 +2,7 @@ using Wobblux.Engine;
 
 namespace Wobblux.App.Tests.Output;
 
-[Collection(StaticEventsCollection.Name)]
+[Collection(SharedStateCollection.Name)]
 public sealed class PhotoSaveTests : IDisposable
 {
     private readonly OutputWorld _output = new();

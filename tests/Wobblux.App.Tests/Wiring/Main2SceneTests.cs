@@ -9,7 +9,7 @@ using Wobblux.Engine;
 namespace Wobblux.App.Tests.Wiring;
 
 /// <summary>What "main2" holds when it starts, and how its controls reach the commands.</summary>
-[Collection(AppManagerInstanceCollection.Name)]
+[Collection(SharedStateCollection.Name)]
 public class Main2SceneTests
 {
     private static readonly string[] LoweredBars = ["MediaPanel", "DecoratePanel", "StickerScrollView", "FrameScrollView", "TextPanel"];

@@ -19,6 +19,7 @@ public sealed class ImagePickerOverlay : Component
     private const float TileSize = 150f;
     private const float TileGap = 12f;
     private const float ThumbnailSide = 130f;
+    private const float ThumbnailTop = 10f;
     private const float NameHeight = 26f;
     private static readonly Vector2 CardSize = new(500, 820);
 
@@ -146,18 +147,20 @@ public sealed class ImagePickerOverlay : Component
         button.Transform.LocalPosition = new Vector3(left, -top, 0);
         button.onClick.AddListener(() => _session?.Pick((_page * TilesPerPage) + slot));
         var thumbnail = UiBuilder.CreateRawImage(scene, button.SceneObject, "Thumbnail", UiAnchors.Top, new Vector2(ThumbnailSide, ThumbnailSide));
-        thumbnail.Transform.LocalPosition = new Vector3(0, -10, 0);
+        thumbnail.Transform.LocalPosition = new Vector3(0, -ThumbnailTop, 0);
         thumbnail.raycastTarget = false;
         var name = UiBuilder.CreateLabel(scene, button.SceneObject, "Name", UiAnchors.Bottom, new Vector2(TileSize - 8, NameHeight), "", 16f);
         name.wrap = false;
         return (button, thumbnail, name);
     }
 
-    /// <summary>Shows the thumbnail at its own shape inside the tile's square.</summary>
+    /// <summary>Shows the thumbnail at its own shape in the middle of the tile's square.</summary>
     private static void Fit(RawImage image, Texture2D thumbnail)
     {
         var scale = ThumbnailSide / Math.Max(thumbnail.width, thumbnail.height);
-        image.SceneObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(thumbnail.width * scale, thumbnail.height * scale);
+        var size = new Vector2(thumbnail.width * scale, thumbnail.height * scale);
+        image.SceneObject.GetComponent<RectTransform>()!.sizeDelta = size;
+        image.Transform.LocalPosition = new Vector3(0, -ThumbnailTop - ((ThumbnailSide - size.Y) / 2f), 0);
         image.texture = thumbnail;
     }
 

@@ -1,6 +1,4 @@
-using Wobblux.Desktop;
-
-namespace Wobblux.Engine.Tests.Window;
+namespace Wobblux.Desktop.Tests;
 
 public class LaunchOptionsTests
 {

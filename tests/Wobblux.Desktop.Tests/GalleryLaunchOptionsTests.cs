@@ -1,6 +1,6 @@
-using Wobblux.Desktop;
+using Wobblux.Engine;
 
-namespace Wobblux.Engine.Tests.Gallery;
+namespace Wobblux.Desktop.Tests;
 
 public class GalleryLaunchOptionsTests
 {

@@ -1,0 +1,27 @@
+using Wobblux.Engine;
+
+namespace Wobblux.Benchmarks;
+
+/// <summary>
+/// The headless backend, except that a read gives a photograph's kind of pixels (smooth shades with
+/// sensor noise) instead of black, so encoding and writing cost what they cost for a real photo.
+/// </summary>
+internal sealed class PhotoLikeGraphics : NullGraphics
+{
+    private readonly Random _noise = new(7);
+
+    public override void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY)
+    {
+        var block = new Color32[rect.width * rect.height];
+        for (var y = 0; y < rect.height; y++)
+        {
+            for (var x = 0; x < rect.width; x++)
+            {
+                var grain = _noise.Next(24);
+                block[(y * rect.width) + x] = new Color32((byte)((x * 255 / rect.width) ^ grain), (byte)((y * 255 / rect.height) ^ grain), (byte)(128 + grain));
+            }
+        }
+
+        destination.SetPixels32(destX, destY, rect.width, rect.height, block);
+    }
+}
