@@ -3,20 +3,21 @@ namespace Wobblux.Engine;
 /// <summary>
 /// The platform services a world offers: permissions, device cameras, messages by name, the
 /// private data directory, the application services, the picture gallery and image sharing.
-/// Tests swap parts of it.
+/// Their settings (the platform, the refused permissions, the devices, the openers) can be changed
+/// while the world runs.
 /// </summary>
-public class PlatformServices
+public sealed class PlatformServices
 {
-    public PlatformServices(World world)
+    private readonly World _world;
+
+    internal PlatformServices(World world)
     {
-        World = world;
+        _world = world;
         Messaging = new Messaging(world);
         Application = new Application(world);
         Gallery = new DesktopGallery(world);
         Sharing = new ImageSharing(world);
     }
-
-    protected World World { get; }
 
     public Permissions Permissions { get; } = new();
 
@@ -28,7 +29,7 @@ public class PlatformServices
     /// The app's private per-user data directory (not created here): <see cref="WorldOptions.DataDirectory"/>
     /// when set, else the desktop's convention (<see cref="UserDataDirectory"/>).
     /// </summary>
-    public string DataDirectory => World.DataDirectory;
+    public string DataDirectory => _world.DataDirectory;
 
     public Application Application { get; }
 
@@ -39,9 +40,9 @@ public class PlatformServices
     public ImageSharing Sharing { get; }
 
     /// <summary>Called at the frame's input phase: device frames and queued messages are handed over once per frame.</summary>
-    public virtual void BeginFrame()
+    internal void BeginFrame()
     {
-        Cameras.Pump(World.Log);
+        Cameras.Pump(_world.Log);
         Messaging.Deliver();
     }
 }

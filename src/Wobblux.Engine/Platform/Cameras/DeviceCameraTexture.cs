@@ -11,7 +11,6 @@ public sealed class DeviceCameraTexture : Texture2D
 {
     private readonly DeviceCameras _owner;
     private readonly ICameraDevice? _device;
-    private readonly FrameSink _sink = new();
 
     /// <summary>Until the first frame the texture is black, already in the sensor's shape for the request.</summary>
     internal DeviceCameraTexture(DeviceCameras owner, ICameraDevice? device, int w, int h, int fps)
@@ -43,8 +42,8 @@ public sealed class DeviceCameraTexture : Texture2D
     /// <summary>The wait of the last frame shown, for the benchmark; zero before the first.</summary>
     public FrameLatency LastLatency { get; private set; }
 
-    /// <summary>The sink the device delivers into (exposed so tests and benchmarks can feed or watch it).</summary>
-    public FrameSink Sink => _sink;
+    /// <summary>The sink the device delivers into.</summary>
+    internal FrameSink Sink { get; } = new();
 
     public void Play()
     {
@@ -54,16 +53,16 @@ public sealed class DeviceCameraTexture : Texture2D
         }
 
         isPlaying = true;
-        _sink.Reset();
+        Sink.Reset();
         _owner.Playing(this);
         try
         {
-            _device?.Start(RequestedWidth, RequestedHeight, RequestedFps, _sink);
+            _device?.Start(RequestedWidth, RequestedHeight, RequestedFps, Sink);
         }
         catch (Exception ex)
         {
             // A device that cannot even start is reported like one that fails later: at the next frame.
-            _sink.Fail(ex.Message);
+            Sink.Fail(ex.Message);
         }
     }
 
@@ -81,14 +80,14 @@ public sealed class DeviceCameraTexture : Texture2D
 
     internal void Pump(Log log)
     {
-        if (_sink.Failure is { } failure)
+        if (Sink.Failure is { } failure)
         {
             log.Error($"Camera '{deviceName}' stopped: {failure}");
             Stop();
             return;
         }
 
-        if (!_sink.TryTake(out var frame))
+        if (!Sink.TryTake(out var frame))
         {
             return;
         }
@@ -99,9 +98,9 @@ public sealed class DeviceCameraTexture : Texture2D
         }
 
         Array.Copy(frame.Pixels, RawPixels, Math.Min(frame.Pixels.Length, RawPixels.Length));
-        _sink.Return(frame.Pixels);
+        Sink.Return(frame.Pixels);
         Apply();
         FramesShown++;
-        LastLatency = new FrameLatency(Stopwatch.GetElapsedTime(frame.ArrivalTimestamp).TotalSeconds, (int)_sink.TakesSince(frame));
+        LastLatency = new FrameLatency(Stopwatch.GetElapsedTime(frame.ArrivalTimestamp).TotalSeconds, (int)Sink.TakesSince(frame));
     }
 }
