@@ -20,12 +20,8 @@ public sealed class FrameSink
     /// <summary>Number of frames delivered so far.</summary>
     public long Delivered => Interlocked.Read(ref _delivered);
 
-    /// <summary>Set by the device when it failed or was unplugged; the first reason is kept.</summary>
-    public string? Failure
-    {
-        get => _failure;
-        set => _failure = value;
-    }
+    /// <summary>Why the device stopped, once it failed or was unplugged (see <see cref="Fail"/>); null while it runs.</summary>
+    public string? Failure => _failure;
 
     /// <summary>Records a failure unless one is already recorded. Safe from any thread.</summary>
     public void Fail(string reason)
