@@ -25,31 +25,60 @@ public class ElfSymbolsTests
         Assert.InRange(hidden.FileOffset + (long)hidden.Size, 1, Shipped.Length);
     }
 
-    public static TheoryData<string, byte[]> Broken()
+    // Rows name a damage only: the damaged copy of the 2.4 MB library is made inside the test,
+    // because theory data is turned into text when tests are discovered.
+    public static TheoryData<string> Broken() =>
+    [
+        "empty",
+        "header only",
+        "first half",
+        "all but the last byte",
+        "32-bit class",
+        "section table past the end",
+        "more sections than the file holds",
+        "symbol names in a section that doesn't exist",
+        "random bytes after an ELF header",
+    ];
+
+    private static byte[] Damaged(string damage)
     {
-        var wrongClass = (byte[])Shipped.Clone();
-        wrongClass[4] = 1;
-        var sectionsOutside = (byte[])Shipped.Clone();
-        BinaryPrimitives.WriteUInt64LittleEndian(sectionsOutside.AsSpan(40), (ulong)Shipped.Length - 10);
-        var hugeSectionCount = (byte[])Shipped.Clone();
-        BinaryPrimitives.WriteUInt16LittleEndian(hugeSectionCount.AsSpan(60), ushort.MaxValue);
-        var linkOutside = (byte[])Shipped.Clone();
-        BinaryPrimitives.WriteUInt32LittleEndian(linkOutside.AsSpan(SymbolTableHeader() + 40), uint.MaxValue);
-        var garbage = new byte[64 * 1024];
-        new Random(7).NextBytes(garbage);
-        "\x7fELF\x02\x01"u8.CopyTo(garbage);
-        return new()
+        switch (damage)
         {
-            { "empty", [] },
-            { "header only", Shipped[..64] },
-            { "first half", Shipped[..(Shipped.Length / 2)] },
-            { "all but the last byte", Shipped[..^1] },
-            { "32-bit class", wrongClass },
-            { "section table past the end", sectionsOutside },
-            { "more sections than the file holds", hugeSectionCount },
-            { "symbol names in a section that doesn't exist", linkOutside },
-            { "random bytes after an ELF header", garbage },
-        };
+            case "empty":
+                return [];
+            case "header only":
+                return Shipped[..64];
+            case "first half":
+                return Shipped[..(Shipped.Length / 2)];
+            case "all but the last byte":
+                return Shipped[..^1];
+            case "random bytes after an ELF header":
+                var garbage = new byte[64 * 1024];
+                new Random(7).NextBytes(garbage);
+                "\x7fELF\x02\x01"u8.CopyTo(garbage);
+                return garbage;
+        }
+
+        var file = (byte[])Shipped.Clone();
+        switch (damage)
+        {
+            case "32-bit class":
+                file[4] = 1;
+                break;
+            case "section table past the end":
+                BinaryPrimitives.WriteUInt64LittleEndian(file.AsSpan(40), (ulong)Shipped.Length - 10);
+                break;
+            case "more sections than the file holds":
+                BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(60), ushort.MaxValue);
+                break;
+            case "symbol names in a section that doesn't exist":
+                BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(SymbolTableHeader() + 40), uint.MaxValue);
+                break;
+            default:
+                throw new ArgumentException($"No such damage: {damage}", nameof(damage));
+        }
+
+        return file;
     }
 
     /// <summary>Where the shipped file's ".symtab" section header starts.</summary>
@@ -62,6 +91,6 @@ public class ElfSymbolsTests
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void ATruncatedOrGarbledFileFindsNothing(string why, byte[] file) =>
-        Assert.True(ElfSymbols.FindFunctions(file, Exported, Private).Count == 0, why);
+    public void ATruncatedOrGarbledFileFindsNothing(string damage) =>
+        Assert.True(ElfSymbols.FindFunctions(Damaged(damage), Exported, Private).Count == 0, damage);
 }
