@@ -1,7 +1,8 @@
 using Wobblux.App.MeshSprites;
 using Wobblux.Tools.AtlasPainter;
 
-// Paints every mesh sprite texture and writes it with its atlas file into the resource folder:
+// Paints every mesh sprite texture and writes it with its atlas file into the resource folder,
+// then the plain pictures (stickers, handle icons):
 //   dotnet run --project tools/AtlasPainter [-- RESOURCE_FOLDER]
 // Without an argument the repository's "resources" folder is found from the working directory up.
 var root = args.Length > 0 ? args[0] : FindResourceFolder(Environment.CurrentDirectory);
@@ -27,6 +28,14 @@ foreach (var plan in AtlasCatalogue.All)
     Directory.CreateDirectory(Path.GetDirectoryName(json)!);
     File.WriteAllText(json, file.ToJson());
     Console.WriteLine($"wrote {plan.AtlasPath}.json with {file.Records.Count} records");
+}
+
+foreach (var picture in PictureCatalogue.All)
+{
+    var png = Path.Combine(root, picture.Folder, picture.Name + ".png");
+    Directory.CreateDirectory(Path.GetDirectoryName(png)!);
+    File.WriteAllBytes(png, picture.Paint().EncodeToPNG());
+    Console.WriteLine($"painted {picture.Folder}{picture.Name} ({picture.Width} x {picture.Height})");
 }
 
 return 0;

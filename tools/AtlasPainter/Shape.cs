@@ -58,4 +58,85 @@ internal static class Shape
 
         return MathF.Min(m, period - m);
     }
+
+    /// <summary>Distance to the segment from (ax, ay) to (bx, by): a stroke of width w is <c>Segment(...) - w / 2</c>.</summary>
+    public static float Segment(float x, float y, float ax, float ay, float bx, float by)
+    {
+        var pa = new Vector2(x - ax, y - ay);
+        var ba = new Vector2(bx - ax, by - ay);
+        var h = Math.Clamp(Vector2.Dot(pa, ba) / MathF.Max(ba.LengthSquared(), 1e-6f), 0f, 1f);
+        return (pa - (ba * h)).Length();
+    }
+
+    /// <summary>An ellipse of radii (rx, ry) around (cx, cy); close to exact near its outline, which is all a soft edge needs.</summary>
+    public static float Ellipse(float x, float y, float cx, float cy, float rx, float ry)
+    {
+        var q = new Vector2((x - cx) / rx, (y - cy) / ry);
+        var k = q.Length();
+        var gradient = new Vector2(q.X / rx, q.Y / ry).Length();
+        return k < 1e-6f ? -MathF.Min(rx, ry) : (k - 1f) * k / MathF.Max(gradient, 1e-6f);
+    }
+
+    /// <summary>A closed polygon through <paramref name="points"/> (any winding), negative inside.</summary>
+    public static float Polygon(float x, float y, ReadOnlySpan<Vector2> points)
+    {
+        var p = new Vector2(x, y);
+        var d = (p - points[0]).LengthSquared();
+        var sign = 1f;
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i, i++)
+        {
+            var e = points[j] - points[i];
+            var w = p - points[i];
+            var b = w - (e * Math.Clamp(Vector2.Dot(w, e) / MathF.Max(e.LengthSquared(), 1e-6f), 0f, 1f));
+            d = MathF.Min(d, b.LengthSquared());
+            var up = p.Y >= points[i].Y;
+            var down = p.Y < points[j].Y;
+            var left = (e.X * w.Y) > (e.Y * w.X);
+            if ((up && down && left) || (!up && !down && !left))
+            {
+                sign = -sign;
+            }
+        }
+
+        return sign * MathF.Sqrt(d);
+    }
+
+    /// <summary>The corners of a star of <paramref name="tips"/> tips around (cx, cy), the first tip straight up (or turned by <paramref name="turn"/> radians).</summary>
+    public static Vector2[] StarPoints(float cx, float cy, float outer, float inner, int tips, float turn = 0f)
+    {
+        var points = new Vector2[tips * 2];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var angle = (MathF.PI / 2f) + turn + (i * MathF.PI / tips);
+            var r = i % 2 == 0 ? outer : inner;
+            points[i] = new Vector2(cx + (r * MathF.Cos(angle)), cy + (r * MathF.Sin(angle)));
+        }
+
+        return points;
+    }
+
+    /// <summary>Points on an ellipse from angle <paramref name="from"/> to <paramref name="to"/> (radians, counter-clockwise).</summary>
+    public static Vector2[] Arc(float cx, float cy, float rx, float ry, float from, float to, int steps)
+    {
+        var points = new Vector2[steps + 1];
+        for (var i = 0; i <= steps; i++)
+        {
+            var a = from + ((to - from) * i / steps);
+            points[i] = new Vector2(cx + (rx * MathF.Cos(a)), cy + (ry * MathF.Sin(a)));
+        }
+
+        return points;
+    }
+
+    /// <summary>Distance to an open polyline.</summary>
+    public static float Polyline(float x, float y, ReadOnlySpan<Vector2> points)
+    {
+        var d = float.MaxValue;
+        for (var i = 1; i < points.Length; i++)
+        {
+            d = MathF.Min(d, Segment(x, y, points[i - 1].X, points[i - 1].Y, points[i].X, points[i].Y));
+        }
+
+        return d;
+    }
 }
