@@ -14,6 +14,7 @@ public static class AppScenes
         registry.Add(FirstScene.Name, FirstScene.Build);
         registry.Add(MainScene, Main2Scene.Build);
         registry.Add(ShowcaseScene.Name, ShowcaseScene.Build);
+        registry.Add(StickersScene.Name, StickersScene.Build);
         registry.Add(SamplesScene.Name, SamplesScene.Build);
         foreach (var sample in SamplesScene.Entries)
         {

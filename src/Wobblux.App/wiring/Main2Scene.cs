@@ -21,8 +21,8 @@ public static partial class Main2Scene
         var tiles = BuildTiles(scene, filters);
         var photoMask = BuildPhotoMask(scene);
 
-        scene.CreateObject("StickerManager").AddComponent<StickerManager>();
-        scene.CreateObject("FrameManager").AddComponent<FrameController>();
+        BuildStickerLayer(scene);
+        var frames = BuildFrameLayer(scene);
         scene.CreateObject("TextManager").AddComponent<TextManager>();
 
         var webCamera = scene.CreateObject("WebCamera").AddComponent<WebCameraController>();
@@ -35,6 +35,7 @@ public static partial class Main2Scene
 
         var ui = BuildUi(scene);
         BindUi(ui, app, webCamera);
+        FillDecorationLists(scene, ui, frames);
 
         BuildOutput(scene, new Main2Objects
         {
