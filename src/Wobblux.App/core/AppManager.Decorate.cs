@@ -18,6 +18,19 @@ public sealed partial class AppManager
     /// <summary>The decoration pages in the order Back in the decorate menu clears their layers.</summary>
     private static readonly PAGEMODE[] DecorationPages = [PAGEMODE.DECORATE_STICKER, PAGEMODE.DECORATE_TEXT, PAGEMODE.DECORATE_FRAME];
 
+    /// <summary>
+    /// The Share button: renders the composition and slides in the share panel, only while the
+    /// photo is shown. The button shrinks away after Back, and a press during that shrink must not
+    /// open the share panel over the live preview.
+    /// </summary>
+    public void ShareBtnClicked()
+    {
+        if (IsPhotoShown && e_photoController.Exists())
+        {
+            e_photoController.StartRenderCameraForShare();
+        }
+    }
+
     public void StickerBtnClicked() => OpenPage(PAGEMODE.DECORATE_STICKER);
 
     public void FrameBtnClicked() => OpenPage(PAGEMODE.DECORATE_FRAME);
@@ -122,8 +135,18 @@ public sealed partial class AppManager
         }
     }
 
+    /// <summary>
+    /// Opens a page from the decorate menu only. The menu's buttons can still be pressed while its
+    /// panel slides away after Back; opening a page then would put the page over the live preview
+    /// with Back hidden and the shutter covered, and no way back.
+    /// </summary>
     private void OpenPage(PAGEMODE mode)
     {
+        if (m_PageMode != PAGEMODE.DECORATE_MENU)
+        {
+            return;
+        }
+
         var page = PageOf(mode)!.Value;
         LowerPanel(e_decoratePanlObjUGUI);
         RaisePanel(page.Panel);

@@ -36,7 +36,7 @@ public static partial class Main2Scene
         app.e_photoController = photo;
         app.e_tipWindowCtr = BuildTipWindow(scene, canvas, app);
         objects.ShutterButton.onClick.AddListener(app.setMainPlayBtnClicked);
-        objects.ShareButton.onClick.AddListener(photo.StartRenderCameraForShare);
+        objects.ShareButton.onClick.AddListener(app.ShareBtnClicked);
     }
 
     /// <summary>Pixels of the screen per world unit of the orthographic main camera.</summary>
