@@ -75,7 +75,7 @@ public static class ShowcaseScene
         mesh.characterSize = characterSize;
         mesh.alignment = TextAlignment.Center;
         mesh.anchor = TextAnchor.MiddleCenter;
-        mesh.color = color;
+        mesh.Color = color;
     }
 
     /// <summary>Euler angles (x pitch down, y yaw right) that turn +z towards a direction.</summary>

@@ -33,12 +33,6 @@ public sealed class Material : IHasColor
 
     public Color Color { get; set; } = Color.White;
 
-    public Color color
-    {
-        get => Color;
-        set => Color = value;
-    }
-
     /// <summary>Drawn after opaque materials, back to front, blended by alpha.</summary>
     public bool Transparent { get; set; }
 

@@ -48,12 +48,6 @@ public sealed class TextMesh : Renderer, IHasColor
 
     public Color Color { get; set; } = Color.White;
 
-    public Color color
-    {
-        get => Color;
-        set => Color = value;
-    }
-
     /// <summary>The font the text is measured and drawn with: its own, else the built-in one.</summary>
     public Font EffectiveFont => font ?? World.Resources.DefaultFont;
 

@@ -10,12 +10,6 @@ public abstract class Graphic : Component, IHasColor
 {
     public Color Color { get; set; } = Color.White;
 
-    public Color color
-    {
-        get => Color;
-        set => Color = value;
-    }
-
     /// <summary>Whether a pointer over this graphic counts as over the user interface and reaches its controls.</summary>
     public bool raycastTarget { get; set; } = true;
 
