@@ -61,7 +61,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void RenderFrame(World world)
     {
         DrawOrder.Cameras(world.Scene, _cameras);
-        if (_cameras.Find(static c => c.targetTexture is null) is not { clearFlags: CameraClearFlags.SolidColor })
+        if (_cameras.Find(static c => c.TargetTexture is null) is not { ClearFlags: CameraClearFlags.SolidColor })
         {
             // Nothing wipes the screen this frame: start from black rather than the last frame.
             Bind(_screen);
@@ -111,17 +111,17 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         var target = source is null ? _screen : _textures.Target(source);
         if (target is not { } rt)
         {
-            Log.Warning($"Pixels can't be read from the released render texture '{source?.name}'.");
+            Log.Warning($"Pixels can't be read from the released render texture '{source?.Name}'.");
             return;
         }
 
         Rlgl.DrawRenderBatchActive();
         var w = rt.Texture.Width;
         var h = rt.Texture.Height;
-        var x0 = Math.Max(0, rect.x);
-        var y0 = Math.Max(0, rect.y);
-        var x1 = Math.Min(w, rect.x + rect.width);
-        var y1 = Math.Min(h, rect.y + rect.height);
+        var x0 = Math.Max(0, rect.X);
+        var y0 = Math.Max(0, rect.Y);
+        var x1 = Math.Min(w, rect.X + rect.Width);
+        var y1 = Math.Min(h, rect.Y + rect.Height);
         if (x1 <= x0 || y1 <= y0)
         {
             return;
@@ -136,7 +136,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
                 new ReadOnlySpan<Color32>(pixels + (y * w) + x0, x1 - x0).CopyTo(block.AsSpan((y - y0) * (x1 - x0)));
             }
 
-            destination.SetPixels32(destX + (x0 - rect.x), destY + (y0 - rect.y), x1 - x0, y1 - y0, block);
+            destination.SetPixels32(destX + (x0 - rect.X), destY + (y0 - rect.Y), x1 - x0, y1 - y0, block);
         }
         finally
         {
@@ -185,7 +185,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         var w = RL.GetRenderWidth();
         var h = RL.GetRenderHeight();
         var pixels = (Color32*)Rlgl.ReadScreenPixels(w, h);
-        var shot = new Texture2D(w, h, TextureFormat.RGB24) { name = "Window" };
+        var shot = new Texture2D(w, h, TextureFormat.RGB24) { Name = "Window" };
         try
         {
             // The read comes top row first.
@@ -214,7 +214,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     private void RenderInto(World world, Camera camera)
     {
-        var target = camera.targetTexture is { } texture ? _textures.Target(texture) : _screen;
+        var target = camera.TargetTexture is { } texture ? _textures.Target(texture) : _screen;
         if (target is not { } rt)
         {
             return;
@@ -222,7 +222,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
         Bind(rt);
         _pass.Render(world, camera, rt.Texture.Width, rt.Texture.Height, Wireframe);
-        camera.targetTexture?.MarkRendered();
+        camera.TargetTexture?.MarkRendered();
     }
 
     private void Bind(RenderTexture2D target)

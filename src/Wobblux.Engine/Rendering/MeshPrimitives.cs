@@ -94,7 +94,7 @@ public sealed partial class Mesh
 
     private static Mesh Build(string name, Vector3[] vertices, Vector2[] uv, List<int> triangles)
     {
-        var mesh = new Mesh { name = name, vertices = vertices, uv = uv, triangles = [.. triangles] };
+        var mesh = new Mesh { Name = name, Vertices = vertices, Uv = uv, Triangles = [.. triangles] };
         mesh.RecalculateNormals();
         return mesh;
     }

@@ -83,7 +83,7 @@ public sealed class UiSystem
     internal SceneObject? TopmostAt(Vector2 screenPoint)
     {
         CollectHits(screenPoint, _pointerHits);
-        return _pointerHits.Count > 0 ? _pointerHits[^1].sceneObject : null;
+        return _pointerHits.Count > 0 ? _pointerHits[^1].SceneObject : null;
     }
 
     internal void ProcessInput()
@@ -166,7 +166,7 @@ public sealed class UiSystem
             }
 
             var at = roots.Count;
-            while (at > 0 && roots[at - 1].sortingOrder > canvas.sortingOrder)
+            while (at > 0 && roots[at - 1].SortingOrder > canvas.SortingOrder)
             {
                 at--;
             }

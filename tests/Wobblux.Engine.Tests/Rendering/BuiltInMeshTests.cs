@@ -18,14 +18,14 @@ public class BuiltInMeshTests
     public void EveryTriangleFacesAwayFromTheMeshCentreAlongItsNormals(string name)
     {
         var mesh = Make(name);
-        var t = mesh.triangles;
+        var t = mesh.Triangles;
         Assert.True(t.Length > 0 && t.Length % 3 == 0);
-        Assert.Equal(mesh.vertexCount, mesh.uv.Length);
+        Assert.Equal(mesh.VertexCount, mesh.Uv.Length);
         for (var i = 0; i < t.Length; i += 3)
         {
-            var (a, b, c) = (mesh.vertices[t[i]], mesh.vertices[t[i + 1]], mesh.vertices[t[i + 2]]);
+            var (a, b, c) = (mesh.Vertices[t[i]], mesh.Vertices[t[i + 1]], mesh.Vertices[t[i + 2]]);
             var face = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-            Assert.True(Vector3.Dot(face, mesh.normals[t[i]]) > 0.999f, $"{name} triangle {i / 3} winds against its normal");
+            Assert.True(Vector3.Dot(face, mesh.Normals[t[i]]) > 0.999f, $"{name} triangle {i / 3} winds against its normal");
             if (name == "Cube")
             {
                 Assert.True(Vector3.Dot(face, (a + b + c) / 3f) > 0, $"cube triangle {i / 3} faces inwards");
@@ -38,13 +38,13 @@ public class BuiltInMeshTests
     {
         var plane = Mesh.CreatePlane();
 
-        Assert.Equal(new Vector3(-5, 0, -5), plane.bounds.min);
-        Assert.Equal(new Vector3(5, 0, 5), plane.bounds.max);
-        Assert.All(plane.normals, n => Assert.Equal(Vector3.UnitY, n));
-        for (var i = 0; i < plane.vertexCount; i++)
+        Assert.Equal(new Vector3(-5, 0, -5), plane.Bounds.Min);
+        Assert.Equal(new Vector3(5, 0, 5), plane.Bounds.Max);
+        Assert.All(plane.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        for (var i = 0; i < plane.VertexCount; i++)
         {
-            var v = plane.vertices[i];
-            Assert.Equal(new Vector2((v.X + 5) / 10f, (v.Z + 5) / 10f), plane.uv[i]);
+            var v = plane.Vertices[i];
+            Assert.Equal(new Vector2((v.X + 5) / 10f, (v.Z + 5) / 10f), plane.Uv[i]);
         }
     }
 
@@ -53,8 +53,8 @@ public class BuiltInMeshTests
     {
         var quad = Mesh.CreateQuad();
 
-        Assert.All(quad.normals, n => Assert.Equal(-Vector3.UnitZ, n));
-        var lowerLeft = Array.FindIndex(quad.vertices, v => v == new Vector3(-0.5f, -0.5f, 0));
-        Assert.Equal(Vector2.Zero, quad.uv[lowerLeft]);
+        Assert.All(quad.Normals, n => Assert.Equal(-Vector3.UnitZ, n));
+        var lowerLeft = Array.FindIndex(quad.Vertices, v => v == new Vector3(-0.5f, -0.5f, 0));
+        Assert.Equal(Vector2.Zero, quad.Uv[lowerLeft]);
     }
 }

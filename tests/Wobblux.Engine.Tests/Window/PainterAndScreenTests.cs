@@ -24,7 +24,7 @@ public class PainterAndScreenTests
             TestScenes.Near(new Color32(128, 128, 128), screen.GetPixel(56, 4));
 
             var window = graphics.CaptureWindow();
-            Assert.Equal((64, 64), (window.width, window.height));
+            Assert.Equal((64, 64), (window.Width, window.Height));
             TestScenes.Near(new Color32(0, 255, 0), window.GetPixel(4, 4));
         });
     }
@@ -34,7 +34,7 @@ public class PainterAndScreenTests
     {
         TestWindow.Run((world, _) =>
         {
-            var target = new RenderTexture(16, 16) { name = "Gone" };
+            var target = new RenderTexture(16, 16) { Name = "Gone" };
             TestScenes.Load(world, scene => TestScenes.Camera(scene, target));
             world.Step(1 / 60f);
             world.Graphics.Release(target);
@@ -71,9 +71,9 @@ public class PainterAndScreenTests
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void DrawOnceWithATemporaryTexture(World world, MeshRenderer quad)
     {
-        quad.material!.mainTexture = new Texture2D(8, 8);
+        quad.Material!.MainTexture = new Texture2D(8, 8);
         world.Step(1 / 60f);
-        quad.material!.mainTexture = null;
+        quad.Material!.MainTexture = null;
     }
 
     private sealed class PaintOnGui : Component
