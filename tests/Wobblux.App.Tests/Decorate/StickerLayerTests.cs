@@ -231,7 +231,7 @@ public sealed class StickerLayerTests : IDisposable
         Assert.False(_bed.Layer.isNeedApply);
         if (working)
         {
-            Assert.Equal("sticker_16", _bed.Child(_bed.Layer.Items[0], "StickerObj").GetComponent<Renderer>()!.Material!.MainTexture!.name);
+            Assert.Equal("sticker_16", _bed.Child(_bed.Layer.Items[0], "StickerObj").GetComponent<Renderer>()!.Material!.MainTexture!.Name);
             Assert.Same(_bed.Layer.Items[0], _bed.Layer.Selected);
         }
     }
