@@ -2,7 +2,6 @@ using System.Globalization;
 using Wobblux.App.Wiring;
 using Wobblux.Engine;
 using Wobblux.Engine.Raylib;
-using Wobblux.Engine.Raylib.Baseline;
 
 namespace Wobblux.Benchmarks;
 

@@ -347,11 +347,11 @@ public sealed class TextManager : Component, IItemLayer
         var pointer = ItemGesture.Pointer(Input);
         var t = item.Transform;
         isRotatePressed = true;
-        rotateOffset = ItemGesture.PointerAngle(camera, t, pointer);
+        rotateOffset = ItemGesture.AngleAround(camera, t, pointer);
         orgRotation = t.Rotation;
         orgScale = t.LocalScale;
         isScalePressed = true;
-        distanceOffset = ItemGesture.PointerDistance(camera, t, pointer);
+        distanceOffset = ItemGesture.DistanceTo(camera, t, pointer);
         item.GetComponent<TextMeshInput>()?.StopWork();
     }
 
@@ -360,17 +360,17 @@ public sealed class TextManager : Component, IItemLayer
         var pointer = ItemGesture.Pointer(Input);
         if (isMoveItem)
         {
-            ItemGesture.Move(camera, item, pointer, ScreenSpace, positionOffset);
+            item.Position = ItemGesture.Dragged(camera, item, pointer, ScreenSpace, positionOffset);
         }
 
         if (isRotatePressed)
         {
-            ItemGesture.Turn(camera, item, pointer, rotateOffset, orgRotation);
+            item.Rotation = ItemGesture.Turned(ItemGesture.AngleAround(camera, item, pointer), rotateOffset, orgRotation);
         }
 
         if (isScalePressed)
         {
-            ItemGesture.Scale(camera, item, pointer, orgScale, distanceOffset);
+            item.LocalScale = ItemGesture.Scaled(item.LocalScale, orgScale, ItemGesture.DistanceTo(camera, item, pointer), distanceOffset);
         }
     }
 

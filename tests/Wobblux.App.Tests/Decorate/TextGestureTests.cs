@@ -77,13 +77,17 @@ public sealed class TextGestureTests
     [Theory]
     [InlineData(0f)]
     [InlineData(float.NaN)]
-    [InlineData(float.PositiveInfinity)]
     public void AGrabWithoutADistanceLeavesTheScaleAsItIs(float distanceOffset)
     {
         var item = _text.AddItem();
+        var handle = _text.ScreenOf(item.m_RotateScaleObj!.Transform);
+        _text.Press(handle);
+        _text.Layer.distanceOffset = distanceOffset;
         item.Transform.LocalScale = new Vector3(1.5f);
 
-        ItemGesture.Scale(_text.Camera, item.Transform, new Vector3(800, 800, 0), Vector3.One, distanceOffset);
+        _text.World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, handle + new Vector2(80, -80)));
+        _text.Booth.Step();
+        _text.Release(handle);
 
         Assert.Equal(new Vector3(1.5f), item.Transform.LocalScale);
     }

@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Wobblux.Engine.Raylib;
 using RL = Raylib_cs.Raylib;
 
-namespace Wobblux.Engine.Raylib.Baseline;
+namespace Wobblux.Benchmarks;
 
 /// <summary>
 /// The showcase's content drawn by a plain Raylib loop, with no engine in between: a checkered
@@ -12,7 +13,7 @@ namespace Wobblux.Engine.Raylib.Baseline;
 /// the virtual screen's size that is then letterboxed into the window. The benchmark compares the
 /// engine's frame times with these to show what the engine costs.
 /// </summary>
-public static class BareShowcaseLoop
+internal static class BareShowcaseLoop
 {
     /// <summary>Runs warm-up frames in the open window, then returns the durations in seconds of the measured frames.</summary>
     public static List<double> Run(RaylibWindow window, string resourceRoot, int warmupFrames, int frames)
