@@ -85,7 +85,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
         }
 
         var input = Input;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape))
+        if (input.FieldKeyDown(Key.Enter) || input.FieldKeyDown(Key.Escape))
         {
             DeactivateInputField();
             return;
@@ -94,27 +94,27 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
         CaretPosition = Math.Clamp(CaretPosition, 0, _text.Length);
         var caretBefore = CaretPosition;
         var edited = _text;
-        if (input.GetKeyDown(Key.Left))
+        if (input.FieldKeyDown(Key.Left))
         {
             CaretPosition = Math.Max(0, CaretPosition - 1);
         }
 
-        if (input.GetKeyDown(Key.Right))
+        if (input.FieldKeyDown(Key.Right))
         {
             CaretPosition = Math.Min(_text.Length, CaretPosition + 1);
         }
 
-        if (input.GetKeyDown(Key.Home))
+        if (input.FieldKeyDown(Key.Home))
         {
             CaretPosition = 0;
         }
 
-        if (input.GetKeyDown(Key.End))
+        if (input.FieldKeyDown(Key.End))
         {
             CaretPosition = _text.Length;
         }
 
-        if (input.GetKeyDown(Key.Delete) && CaretPosition < edited.Length)
+        if (input.FieldKeyDown(Key.Delete) && CaretPosition < edited.Length)
         {
             edited = edited.Remove(CaretPosition, 1);
         }
