@@ -29,6 +29,11 @@ public static class Launcher
             return Fail("--screenshot needs a window; leave out --headless.");
         }
 
+        if (settings.ScreenshotPath is { } shot && Directory.Exists(shot))
+        {
+            return Fail($"--screenshot needs a file name, and '{shot}' is a folder: give a path such as '{Path.Combine(shot, "shot.png")}'.");
+        }
+
         var registry = new SceneRegistry();
         AppScenes.Register(registry);
         var scene = settings.Scene ?? AppScenes.StartScene;

@@ -143,17 +143,10 @@ public sealed class ImagePickAndSave : Component
             return;
         }
 
-        try
+        if (World.Files.Report(World.Files.Write(path, mediaBytes), $"The picture was not saved: '{path}' couldn't be written"))
         {
-            AtomicFile.WriteAllBytes(path, mediaBytes);
+            SaveToGallery(path);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The picture couldn't be written to '{path}': {ex.Message}");
-            return;
-        }
-
-        SaveToGallery(path);
     }
 
     /// <summary>

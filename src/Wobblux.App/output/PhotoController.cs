@@ -168,30 +168,13 @@ public sealed partial class PhotoController : Component
     private bool WriteCacheFile(Texture2D photo)
     {
         var path = GetDefaultFilePath() + STATISTIC_SCREENSHOT;
-        try
-        {
-            Directory.CreateDirectory(World.Platform.DataDirectory);
-            AtomicFile.WriteAllBytes(path, photo.EncodeToPNG());
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The photo couldn't be written to the cache file '{path}': {ex.Message}");
-            return false;
-        }
+        return World.Files.Report(World.Files.Write(path, photo.EncodeToPNG()), $"The photo couldn't be written to the cache file '{path}'");
     }
 
     private void DeleteFile(string path, string name)
     {
         var file = Path.Combine(path, name);
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The old cache file '{file}' couldn't be deleted: {ex.Message}");
-        }
+        World.Files.Report(World.Files.Delete(file), $"The old cache file '{file}' couldn't be deleted", LogLevel.Warning);
     }
 
     private void OnSuccess(string msg) => Log.Info("Success : " + msg);

@@ -46,28 +46,22 @@ public static class RaylibHost
             }
         }
 
-        return options.ScreenshotPath is { } path ? WriteScreenshot(graphics, world.Log, path) : 0;
+        return options.ScreenshotPath is { } path ? WriteScreenshot(graphics, world, path) : 0;
     }
 
-    private static int WriteScreenshot(RaylibGraphics graphics, Log log, string path)
+    /// <summary>Writes the last frame atomically, so a full disk leaves no half picture; a folder at the path is refused by name.</summary>
+    private static int WriteScreenshot(RaylibGraphics graphics, World world, string path)
     {
-        try
+        var written = world.Files.Write(path, graphics.CaptureWindow().EncodeToPNG());
+        var failure = written.Problem == FileProblem.IsAFolder
+            ? $"The screenshot couldn't be written: '{path}' is a folder; give a file name such as '{Path.Combine(path, "shot.png")}'"
+            : $"The screenshot couldn't be written to '{path}'";
+        if (!world.Files.Report(written, failure))
         {
-            var png = graphics.CaptureWindow().EncodeToPNG();
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            File.WriteAllBytes(path, png);
-            log.Info($"Screenshot written to '{path}'.");
-            return 0;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Error($"The screenshot couldn't be written to '{path}': {ex.Message}");
             return 1;
         }
+
+        world.Log.Info($"Screenshot written to '{path}'.");
+        return 0;
     }
 }

@@ -1,35 +1,87 @@
 namespace Wobblux.Engine;
 
 /// <summary>
-/// The file operations scene code uses: exists, delete and whole-file writes. Failures are logged
-/// and reported as false; they never throw into a frame.
+/// The one door for the files the app writes: exists, delete, folder creation and whole-file
+/// writes. A write is atomic: the bytes go to a temporary file beside the target, are flushed to
+/// disk and renamed over it, so a reader, a crash or a full disk only ever leaves the old file or the
+/// complete new one. The operations never throw and never log, so a worker thread may call them;
+/// the caller turns a failed outcome into its error line with <see cref="Report"/>, on the main thread.
 /// </summary>
 public sealed class Files
 {
+    /// <summary>Suffix of the temporary file of a write, which galleries and pickers skip.</summary>
+    public const string TemporarySuffix = ".tmp";
+
     private readonly Log _log;
 
     internal Files(Log log) => _log = log;
 
     public bool Exists(string path) => File.Exists(path);
 
-    /// <summary>Deletes the file if there is one; true when no file is left at the path.</summary>
-    public bool Delete(string path) => Attempt(() => File.Delete(path), $"The file '{path}' couldn't be deleted");
+    /// <summary>Deletes the file if there is one; succeeds when no file is left at the path.</summary>
+    public FileOutcome Delete(string path) => Attempt(path, () => File.Delete(path));
 
-    /// <summary>Creates the directory with any missing parents; true when it exists afterwards.</summary>
-    public bool CreateDirectory(string path) => Attempt(() => Directory.CreateDirectory(path), $"The directory '{path}' couldn't be created");
+    /// <summary>Creates the folder with any missing parents; succeeds when it exists afterwards.</summary>
+    public FileOutcome CreateDirectory(string path) => Attempt(path, () => Directory.CreateDirectory(path));
 
-    /// <summary>Writes the whole file, replacing one that is there and creating missing parent directories.</summary>
-    public bool WriteAllBytes(string path, byte[] bytes) => Attempt(
-        () =>
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/> atomically, creating missing parent
+    /// folders and replacing a file that is there. A folder at the path is refused as such.
+    /// </summary>
+    public FileOutcome Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        string temporary;
+        try
         {
+            if (Directory.Exists(path))
+            {
+                return new FileOutcome(path, FileProblem.IsAFolder, "a folder is in the way");
+            }
+
             if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder)
             {
                 Directory.CreateDirectory(folder);
             }
 
-            File.WriteAllBytes(path, bytes);
-        },
-        $"The file '{path}' couldn't be written");
+            temporary = path + TemporarySuffix;
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            return FileOutcome.From(path, ex);
+        }
+
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+            return FileOutcome.Done(path);
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            // The write failed already; a temporary file that can't be removed is not worth a second line.
+            Attempt(temporary, () => File.Delete(temporary));
+            return FileOutcome.From(path, ex);
+        }
+    }
+
+    /// <summary>
+    /// Logs a failed <paramref name="outcome"/> as <paramref name="failure"/>, a colon and the reason,
+    /// at <paramref name="level"/>; returns whether the operation succeeded.
+    /// </summary>
+    public bool Report(FileOutcome outcome, string failure, LogLevel level = LogLevel.Error)
+    {
+        if (!outcome.Succeeded)
+        {
+            _log.Write(level, $"{failure}: {outcome.Reason}.");
+        }
+
+        return outcome.Succeeded;
+    }
 
     /// <summary>
     /// The full path of <paramref name="relativePath"/> inside <paramref name="root"/>, or false when
@@ -74,17 +126,18 @@ public sealed class Files
         return true;
     }
 
-    private bool Attempt(Action operation, string failure)
+    private static FileOutcome Attempt(string path, Action operation)
     {
         try
         {
             operation();
-            return true;
+            return FileOutcome.Done(path);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception ex) when (IsFileError(ex))
         {
-            _log.Error($"{failure}: {ex.Message}");
-            return false;
+            return FileOutcome.From(path, ex);
         }
     }
+
+    private static bool IsFileError(Exception ex) => ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 }

@@ -82,7 +82,7 @@ public sealed class GalleryBridgeTests : IDisposable
 
         _output.Bridge.SaveToGallery(_picture, "Album", "x");
 
-        Assert.StartsWith("The picture couldn't be written to", Assert.Single(_output.Errors));
+        Assert.StartsWith("The picture was not saved: ", Assert.Single(_output.Errors));
         Assert.Empty(reported);
         Assert.Empty(Directory.GetFiles(Path.Combine(_output.Pictures, "Album")));
     }

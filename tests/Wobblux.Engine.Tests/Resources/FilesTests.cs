@@ -8,29 +8,48 @@ public sealed class FilesTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void WritesCreateMissingFoldersAndReplaceAndDeletesLeaveNothing()
+    public void WritesCreateMissingFoldersReplaceAtomicallyAndDeletesLeaveNothing()
     {
         var path = _folder["a/b/wobblux.png"];
 
-        Assert.True(_world.Files.WriteAllBytes(path, [1, 2, 3]));
-        Assert.True(_world.Files.WriteAllBytes(path, [4]));
+        Assert.True(_world.Files.Write(path, [1, 2, 3]).Succeeded);
+        Assert.True(_world.Files.Write(path, [4]).Succeeded);
         Assert.True(_world.Files.Exists(path));
         Assert.Equal([4], File.ReadAllBytes(path));
+        Assert.Equal([path], Directory.GetFiles(_folder["a/b"]));
 
-        Assert.True(_world.Files.Delete(path));
-        Assert.True(_world.Files.Delete(path));
+        Assert.True(_world.Files.Delete(path).Succeeded);
+        Assert.True(_world.Files.Delete(path).Succeeded);
         Assert.False(_world.Files.Exists(path));
         Assert.Empty(_world.Log.Lines);
     }
 
     [Fact]
-    public void AFailedWriteIsLoggedAndReportedAsFalse()
+    public void AFailedWriteKeepsTheOldFileAndItsReportSaysWhatAndWhy()
     {
-        File.WriteAllText(_folder["blocker"], "a file where a folder should be");
+        var path = _folder["photo.png"];
+        File.WriteAllBytes(path, [1, 2, 3]);
+        // A folder where the temporary file must go makes the write fail before the rename.
+        Directory.CreateDirectory(path + Engine.Files.TemporarySuffix);
 
-        Assert.False(_world.Files.WriteAllBytes(_folder["blocker/inside.dat"], [1]));
+        var outcome = _world.Files.Write(path, [9, 8]);
 
-        Assert.StartsWith($"The file '{_folder["blocker/inside.dat"]}' couldn't be written:", _world.Log.Texts().Single());
+        Assert.False(_world.Files.Report(outcome, "The photo was not saved"));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
+        Assert.Equal(LogLevel.Error, _world.Log.Lines.Single().Level);
+        Assert.Equal($"The photo was not saved: {outcome.Summary} ({outcome.Detail}).", _world.Log.Texts().Single());
+    }
+
+    [Fact]
+    public void AFolderAtThePathIsRefusedAsAFolderAndStaysAsItWas()
+    {
+        Directory.CreateDirectory(_folder["shots"]);
+
+        var outcome = _world.Files.Write(_folder["shots"], [1]);
+
+        Assert.Equal(FileProblem.IsAFolder, outcome.Problem);
+        Assert.Empty(Directory.GetFileSystemEntries(_folder["shots"]));
+        Assert.Equal([_folder["shots"]], Directory.GetFileSystemEntries(_folder.Path));
     }
 
     [Theory]

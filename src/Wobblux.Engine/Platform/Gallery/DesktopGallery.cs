@@ -45,13 +45,10 @@ public sealed partial class DesktopGallery
         }
 
         var album = Path.Combine(pictures, directoryName);
-        try
+        var created = _world.Files.CreateDirectory(album);
+        if (!created.Succeeded)
         {
-            Directory.CreateDirectory(album);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Fail($"The album folder '{album}' couldn't be created: {ex.Message}");
+            Fail($"The album folder '{album}' couldn't be created: {created.Reason}.");
             return null;
         }
 

@@ -30,14 +30,9 @@ public sealed class ImageSharing
     public string? Share(Texture2D image)
     {
         var path = Path.Combine(ShareDirectory, SharedFileName);
-        try
+        var files = _world.Files;
+        if (!files.Report(files.Write(path, image.EncodeToPNG()), $"The picture to share couldn't be written to '{path}'"))
         {
-            Directory.CreateDirectory(ShareDirectory);
-            AtomicFile.WriteAllBytes(path, image.EncodeToPNG());
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _world.Log.Error($"The picture to share couldn't be written to '{path}': {ex.Message}");
             return null;
         }
 
