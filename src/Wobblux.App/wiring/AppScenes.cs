@@ -13,5 +13,6 @@ public static class AppScenes
     {
         registry.Add(MainScene, Main2Scene.Build);
         registry.Add(ShowcaseScene.Name, ShowcaseScene.Build);
+        registry.Add(VideoScene.Name, VideoScene.Build);
     }
 }
