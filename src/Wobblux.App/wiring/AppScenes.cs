@@ -13,6 +13,10 @@ public static class AppScenes
     {
         registry.Add(MainScene, Main2Scene.Build);
         registry.Add(ShowcaseScene.Name, ShowcaseScene.Build);
-        registry.Add(VideoScene.Name, VideoScene.Build);
+        registry.Add(SamplesScene.Name, SamplesScene.Build);
+        foreach (var sample in SamplesScene.Entries)
+        {
+            registry.Add(sample.Scene, sample.Build);
+        }
     }
 }

@@ -4,28 +4,16 @@ using Wobblux.Engine;
 
 namespace Wobblux.App.Wiring;
 
-/// <summary>
-/// What the small sample scenes share: a canvas with a title bar holding a "Menu" button that goes
-/// back to the samples menu (Escape does the same through <see cref="re"/>), and rows of buttons.
-/// </summary>
+/// <summary>What the video, inspect and playground samples add to <see cref="SampleScreen"/>: Escape back to the menu, and rows of buttons.</summary>
 internal static class SampleSceneUi
 {
-    /// <summary>The samples menu, which every sample scene returns to.</summary>
-    public const string MenuScene = "samples";
-
     public const float ButtonHeight = 64f;
 
-    /// <summary>The canvas with the title bar; Escape and the bar's button load the samples menu.</summary>
+    /// <summary>The screen's canvas with its header, and Escape (a phone's back key) going back to the samples menu through <see cref="re"/>.</summary>
     public static SceneObject Canvas(Scene scene, string title)
     {
-        scene.CreateObject("Back Key").AddComponent<re>().levelName = MenuScene;
-        var canvas = UiBuilder.CreateCanvas(scene, "Canvas").SceneObject;
-        var bar = UiBuilder.CreatePanel(scene, canvas, "Title Bar", UiAnchors.TopStretch, new Vector2(0, 72), UiTheme.Surface, 0f).SceneObject;
-        UiBuilder.CreateLabel(scene, bar, "Title", UiAnchors.Stretch, Vector2.Zero, title, 30f);
-        var menu = UiBuilder.CreateButton(scene, bar, "Menu Button", UiAnchors.Left, new Vector2(110, 52), "Menu", UiTheme.SurfaceRaised);
-        menu.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(12, 0);
-        menu.onClick.AddListener(() => scene.World.Application.LoadScene(MenuScene));
-        return canvas;
+        scene.CreateObject("Back Key").AddComponent<re>().levelName = SamplesScene.Name;
+        return SampleScreen.CreateCanvas(scene, title, scene.World.Application.LoadScene);
     }
 
     /// <summary>Buttons side by side across a strip <paramref name="fromBottom"/> above the canvas's bottom edge.</summary>

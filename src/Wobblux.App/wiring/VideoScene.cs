@@ -17,14 +17,11 @@ public static class VideoScene
 
     public static void Build(Scene scene)
     {
-        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.IsMain = true;
-        camera.backgroundColor = Color.FromHex("#14161F");
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        SampleScreen.CreateCamera(scene);
 
         var screen = scene.CreateObject("Video Screen");
-        screen.Transform.Position = new Vector3(0, 0.6f, 0);
-        screen.Transform.LocalScale = new Vector3(4.2f, 5.6f, 1f);
+        screen.Transform.Position = new Vector3(0, 0.3f, 0);
+        screen.Transform.LocalScale = new Vector3(4.8f, 6.4f, 1f);
         screen.AddComponent<MeshFilter>().mesh = Mesh.CreateQuad();
         var renderer = screen.AddComponent<MeshRenderer>();
         renderer.material = new Material(Shader.Default) { name = "Video Screen" };
@@ -33,15 +30,18 @@ public static class VideoScene
         player.TargetMaterialRenderer = renderer;
         var controller = screen.AddComponent<VideoController>();
 
-        var canvas = SampleSceneUi.Canvas(scene, "Video");
+        var canvas = SampleSceneUi.Canvas(scene, "Play a video");
         var speed = UiBuilder.CreateLabel(scene, canvas, "Speed", UiAnchors.BottomStretch, new Vector2(0, 40), "", 26f);
         speed.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 100);
         void Show() => speed.text = $"Speed {player.PlaybackSpeed.ToString("0", CultureInfo.InvariantCulture)} · {(player.IsPlaying ? "playing" : "paused")}";
-        SampleSceneUi.Row(scene, canvas, "Video Buttons", 24,
-            ("Play", () => { controller.VideoPlay(); Show(); }),
-            ("Pause", () => { controller.VideoPause(); Show(); }),
-            ("Faster", () => { controller.VideoMoveFast(); Show(); }),
-            ("Slower", () => { controller.VideoMoveSlow(); Show(); }));
+        void Then(Action command)
+        {
+            command();
+            Show();
+        }
+
+        SampleSceneUi.Row(scene, canvas, "Video Buttons", 24, ("Play", () => Then(controller.VideoPlay)), ("Pause", () => Then(controller.VideoPause)),
+            ("Faster", () => Then(controller.VideoMoveFast)), ("Slower", () => Then(controller.VideoMoveSlow)));
         Show();
     }
 }
