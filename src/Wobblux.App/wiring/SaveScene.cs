@@ -17,8 +17,8 @@ public static class SaveScene
         var bridge = SampleScreen.CreateBridge(scene);
         var save = scene.CreateObject("SaveImageToGallery").AddComponent<SaveImageToGallery>();
         save.imageCtr = bridge;
-        save.sampleTex1 = SamplePictures.Hills();
-        save.sampleTex2 = SamplePictures.Balloons();
+        save.sampleTex1 = PaintedPictures.Hills();
+        save.sampleTex2 = PaintedPictures.Balloons();
 
         var canvas = SampleScreen.CreateCanvas(scene, "Save sample pictures", save.LoadScene);
         var column = UiBuilder.CreateElement(scene, canvas, "Pictures", UiAnchors.Top, new Vector2(PictureSize.X, 0), new Vector2(0, -SampleScreen.HeaderHeight - SampleScreen.Margin));
