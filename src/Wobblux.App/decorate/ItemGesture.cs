@@ -31,6 +31,13 @@ public static class ItemGesture
     /// </summary>
     public static bool OneTouchMoved(Input input) => input.touchCount == 1 && input.GetTouch(0).phase == TouchPhase.Moved;
 
+    /// <summary>The collider nearest the camera under the pointer, cast from the main camera without a distance limit.</summary>
+    public static bool CastFromPointer(Scene scene, out RaycastHit hit)
+    {
+        hit = default;
+        return scene.MainCamera is { } camera && scene.World.Physics.Raycast(camera.ScreenPointToRay(Pointer(scene.World.Input)), out hit);
+    }
+
     /// <summary>
     /// The grab of an item's body: the item's screen point (whose depth the drag keeps) and the world
     /// offset from the pointer's world point at that depth to the item.
