@@ -154,7 +154,7 @@ internal sealed class PageFlowWalk
         var point = Centre(control);
         var hits = _booth.World.Ui.RaycastAll(point);
         _framesSincePress = 0;
-        for (var obj = hits.Count > 0 ? hits[0].sceneObject : null; obj is not null; obj = obj.Transform.Parent?.SceneObject)
+        for (var obj = hits.Count > 0 ? hits[0].SceneObject : null; obj is not null; obj = obj.Transform.Parent?.SceneObject)
         {
             if (obj.GetComponent<IPointerClickHandler>() is { } handler)
             {
@@ -181,7 +181,7 @@ internal sealed class PageFlowWalk
             : _booth.Object(path[..slash]).Transform.Find(path[(slash + 1)..])!.SceneObject;
     }
 
-    private Vector2 Centre(string control) => Control(control).GetComponent<RectTransform>()!.GetScreenRect().center;
+    private Vector2 Centre(string control) => Control(control).GetComponent<RectTransform>()!.GetScreenRect().Center;
 
     /// <summary>
     /// The page mode against where the page flow sends its panels and buttons, at once; and, once
@@ -293,7 +293,7 @@ internal sealed class PageFlowWalk
     {
         var hits = _booth.World.Ui.RaycastAll(Centre(control));
         var target = Control(control);
-        for (var obj = hits.Count > 0 ? hits[0].sceneObject : null; obj is not null; obj = obj.Transform.Parent?.SceneObject)
+        for (var obj = hits.Count > 0 ? hits[0].SceneObject : null; obj is not null; obj = obj.Transform.Parent?.SceneObject)
         {
             if (obj == target)
             {
