@@ -35,13 +35,16 @@ public sealed partial class DesktopGallery
     /// logging and answering "OnFailure" when the name is not a plain folder name (it would leave the
     /// Pictures folder) or the folder cannot be created.
     /// </summary>
-    public string? GetFilePath(string directoryName)
+    public string? GetFilePath(string directoryName) => OpenAlbum(directoryName) is { Succeeded: true } album ? album.Path : null;
+
+    /// <summary>Like <see cref="GetFilePath"/>, with the reason when the album can't be used.</summary>
+    public FileOutcome OpenAlbum(string directoryName)
     {
         var pictures = PicturesDirectory;
         if (!IsPlainFolderName(directoryName))
         {
             Fail($"The album name '{directoryName}' was refused: an album is one folder directly inside the Pictures folder.");
-            return null;
+            return new FileOutcome(directoryName, FileProblem.Failed, "not a plain folder name");
         }
 
         var album = Path.Combine(pictures, directoryName);
@@ -49,10 +52,9 @@ public sealed partial class DesktopGallery
         if (!created.Succeeded)
         {
             Fail($"The album folder '{album}' couldn't be created: {created.Reason}.");
-            return null;
         }
 
-        return album;
+        return created;
     }
 
     /// <summary>
