@@ -5,11 +5,13 @@ using RL = Raylib_cs.Raylib;
 namespace Wobblux.Engine.Raylib;
 
 /// <summary>
-/// The Raylib drawing backend. Each frame renders into a render target of the virtual screen's
-/// size: first the cameras that have a target texture, then those that draw to the screen, each
-/// group in depth order; then the user interface draws on top (the retained toolkit here, the
-/// immediate-mode GUI passes through the same painter after it) until <see cref="PresentFrame"/>
-/// scales the screen target into the window, letterboxed. Blending keeps the alpha of render
+/// The Raylib drawing backend. Each frame renders into the display target: first the cameras that
+/// have a target texture, then those that draw to the screen, each group in depth order; then the
+/// user interface draws on top (the retained toolkit here, the immediate-mode GUI passes through
+/// the same painter after it) until <see cref="PresentFrame"/> puts the display target into the
+/// window, letterboxed. The display target has the pixels the window shows (at most the virtual
+/// screen's), while everything drawn into it keeps the virtual screen's coordinates; a camera with
+/// its own target texture renders at that texture's full size. Blending keeps the alpha of render
 /// targets meaningful (colour by source alpha, alpha accumulated), so a camera that clears to a
 /// transparent colour leaves a transparent picture. GPU copies of engine assets are made when
 /// they are first drawn; those of assets nothing references any more are freed every few hundred
@@ -39,8 +41,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         _fonts = new FontAtlasCache(this, _tracker);
         _pass = new CameraPass(_textures, _meshes, shaders, _fonts);
         _painter = new RaylibUiPainter(this, _textures, _fonts);
-        _screen = RL.LoadRenderTexture(window.ScreenWidth, window.ScreenHeight);
-        RL.SetTextureFilter(_screen.Texture, TextureFilter.Bilinear);
+        _screen = LoadDisplayTarget(window.Letterbox.DrawnSize);
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
 
         // Raylib remembers the blend mode across windows but a new window's GL state starts afresh,
@@ -58,8 +59,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>GPU copies currently held (textures, targets, meshes, shaders, fonts).</summary>
     public int GpuAssetCount => _tracker.Count;
 
+    /// <summary>The size of the target the frame is drawn at, in pixels.</summary>
+    public (int Width, int Height) DisplaySize => (_screen.Texture.Width, _screen.Texture.Height);
+
     public void RenderFrame(World world)
     {
+        FitDisplayTarget();
         DrawOrder.Cameras(world.Scene, _cameras);
         if (_cameras.Find(static c => c.targetTexture is null) is not { clearFlags: CameraClearFlags.SolidColor })
         {
@@ -76,6 +81,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
         Bind(_screen);
         _painter.TargetHeight = _window.ScreenHeight;
+        _painter.PixelScale = _screen.Texture.Width / (float)_window.ScreenWidth;
         world.Ui.Draw(_painter);
     }
 
@@ -106,42 +112,22 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
-    public unsafe void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY)
+    public void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY)
     {
-        var target = source is null ? _screen : _textures.Target(source);
-        if (target is not { } rt)
+        if (source is null)
         {
-            Log.Warning($"Pixels can't be read from the released render texture '{source?.name}'.");
+            ReadScreen(rect, destination, destX, destY);
+            return;
+        }
+
+        if (_textures.Target(source) is not { } rt)
+        {
+            Log.Warning($"Pixels can't be read from the released render texture '{source.name}'.");
             return;
         }
 
         Rlgl.DrawRenderBatchActive();
-        var w = rt.Texture.Width;
-        var h = rt.Texture.Height;
-        var x0 = Math.Max(0, rect.x);
-        var y0 = Math.Max(0, rect.y);
-        var x1 = Math.Min(w, rect.x + rect.width);
-        var y1 = Math.Min(h, rect.y + rect.height);
-        if (x1 <= x0 || y1 <= y0)
-        {
-            return;
-        }
-
-        var pixels = (Color32*)Rlgl.ReadTexturePixels(rt.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
-        try
-        {
-            var block = new Color32[(x1 - x0) * (y1 - y0)];
-            for (var y = y0; y < y1; y++)
-            {
-                new ReadOnlySpan<Color32>(pixels + (y * w) + x0, x1 - x0).CopyTo(block.AsSpan((y - y0) * (x1 - x0)));
-            }
-
-            destination.SetPixels32(destX + (x0 - rect.x), destY + (y0 - rect.y), x1 - x0, y1 - y0, block);
-        }
-        finally
-        {
-            RL.MemFree(pixels);
-        }
+        ReadTarget(rt, rect, destination, destX, destY);
     }
 
     public void Release(RenderTexture target)
@@ -221,14 +207,20 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         }
 
         Bind(rt);
-        _pass.Render(world, camera, rt.Texture.Width, rt.Texture.Height, Wireframe);
+        var (width2D, height2D) = IsDisplay(rt) ? (_window.ScreenWidth, _window.ScreenHeight) : (rt.Texture.Width, rt.Texture.Height);
+        _pass.Render(world, camera, width2D, height2D, Wireframe);
         camera.targetTexture?.MarkRendered();
     }
 
+    /// <summary>Binds a target; the display target is then addressed in virtual-screen pixels, whatever its size.</summary>
     private void Bind(RenderTexture2D target)
     {
         RL.BeginTextureMode(target);
         _bound = target;
+        if (IsDisplay(target))
+        {
+            CameraPass.Use2D(_window.ScreenWidth, _window.ScreenHeight);
+        }
     }
 
     private void Unbind()
@@ -240,10 +232,117 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
+    private bool IsDisplay(RenderTexture2D target) => target.Id == _screen.Id;
+
+    /// <summary>Re-creates the display target when the window has been resized to show more or fewer pixels.</summary>
+    private void FitDisplayTarget()
+    {
+        var size = _window.Letterbox.DrawnSize;
+        if (size == DisplaySize)
+        {
+            return;
+        }
+
+        Unbind();
+        RL.UnloadRenderTexture(_screen);
+        _screen = LoadDisplayTarget(size);
+    }
+
+    private static RenderTexture2D LoadDisplayTarget((int Width, int Height) size)
+    {
+        var target = RL.LoadRenderTexture(size.Width, size.Height);
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    /// <summary>
+    /// A rectangle of the virtual screen. When the display target is smaller than the screen, the
+    /// rectangle's part of it is first scaled up on the GPU into a target of the rectangle's size,
+    /// so the read gets virtual-screen pixels as the window shows them.
+    /// </summary>
+    private void ReadScreen(RectInt rect, Texture2D destination, int destX, int destY)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (DisplaySize == (_window.ScreenWidth, _window.ScreenHeight))
+        {
+            ReadTarget(_screen, rect, destination, destX, destY);
+            return;
+        }
+
+        if (Within(rect, _window.ScreenWidth, _window.ScreenHeight) is not var (x0, y0, x1, y1))
+        {
+            return;
+        }
+
+        var previous = _bound;
+        var scaled = RL.LoadRenderTexture(x1 - x0, y1 - y0);
+        try
+        {
+            RL.BeginTextureMode(scaled);
+            Rlgl.DisableColorBlend();
+            var (sw, sh) = ((float)_window.ScreenWidth, (float)_window.ScreenHeight);
+            ImmediateQuads.Screen(_screen.Texture.Id, new Color32(255, 255, 255), 0, 0, x1 - x0, y1 - y0, new Vector4(x0 / sw, y1 / sh, x1 / sw, y0 / sh));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            RL.EndTextureMode();
+            ReadTarget(scaled, new RectInt(0, 0, x1 - x0, y1 - y0), destination, destX + (x0 - rect.x), destY + (y0 - rect.y));
+        }
+        finally
+        {
+            RL.UnloadRenderTexture(scaled);
+            _bound = null;
+            if (previous is { } target)
+            {
+                Bind(target);
+            }
+        }
+    }
+
+    private static unsafe void ReadTarget(RenderTexture2D rt, RectInt rect, Texture2D destination, int destX, int destY)
+    {
+        var w = rt.Texture.Width;
+        var h = rt.Texture.Height;
+        if (Within(rect, w, h) is not var (x0, y0, x1, y1))
+        {
+            return;
+        }
+
+        var pixels = (Color32*)Rlgl.ReadTexturePixels(rt.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
+        try
+        {
+            var block = new Color32[(x1 - x0) * (y1 - y0)];
+            for (var y = y0; y < y1; y++)
+            {
+                new ReadOnlySpan<Color32>(pixels + (y * w) + x0, x1 - x0).CopyTo(block.AsSpan((y - y0) * (x1 - x0)));
+            }
+
+            destination.SetPixels32(destX + (x0 - rect.x), destY + (y0 - rect.y), x1 - x0, y1 - y0, block);
+        }
+        finally
+        {
+            RL.MemFree(pixels);
+        }
+    }
+
+    /// <summary>The part of a rectangle inside a w x h image as corner coordinates, or null when none of it is.</summary>
+    private static (int X0, int Y0, int X1, int Y1)? Within(RectInt rect, int w, int h)
+    {
+        var (x0, y0) = (Math.Max(0, rect.x), Math.Max(0, rect.y));
+        var (x1, y1) = (Math.Min(w, rect.x + rect.width), Math.Min(h, rect.y + rect.height));
+        return x1 > x0 && y1 > y0 ? (x0, y0, x1, y1) : null;
+    }
+
     private void DrawScreenIntoWindow()
     {
         RL.ClearBackground(Raylib_cs.Color.Black);
         var (x, y, w, h) = _window.Letterbox.WindowRect;
+        if (DisplaySize == _window.Letterbox.DrawnSize && DisplaySize != (_window.ScreenWidth, _window.ScreenHeight))
+        {
+            // Drawn at the window's own size: copy it pixel for pixel instead of resampling.
+            (x, y) = (MathF.Round(x), MathF.Round(y));
+            (w, h) = DisplaySize;
+        }
+
         // The target's row 0 is its bottom row: v runs up while window y runs down.
         ImmediateQuads.Screen(_screen.Texture.Id, new Color32(255, 255, 255), x, y, x + w, y + h, new Vector4(0, 1, 1, 0));
     }

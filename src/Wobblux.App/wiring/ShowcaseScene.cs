@@ -88,7 +88,7 @@ public static class ShowcaseScene
     }
 
     /// <summary>A bright checkerboard with a coloured border, so the cube's faces and their orientation read at a glance.</summary>
-    private static Texture2D CheckerTexture()
+    internal static Texture2D CheckerTexture()
     {
         const int size = 64;
         var tex = new Texture2D(size, size) { name = "Checker", filterMode = FilterMode.Point };

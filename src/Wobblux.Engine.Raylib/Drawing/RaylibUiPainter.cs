@@ -7,7 +7,8 @@ namespace Wobblux.Engine.Raylib;
 /// <summary>
 /// The user interface's 2D drawing on the virtual screen (origin bottom-left, y up), turned into
 /// Raylib's 2D space (origin top-left, y down) of the screen target. Clip rectangles map straight
-/// onto the GPU scissor, whose origin is also the bottom-left corner.
+/// onto the GPU scissor, whose origin is also the bottom-left corner; the scissor counts the
+/// target's own pixels, which may be fewer than the virtual screen's.
 /// </summary>
 internal sealed class RaylibUiPainter(RaylibGraphics graphics, TextureCache textures, FontAtlasCache fonts) : IUiPainter
 {
@@ -15,6 +16,9 @@ internal sealed class RaylibUiPainter(RaylibGraphics graphics, TextureCache text
 
     /// <summary>Height of the target being painted, for the flip between the two y directions.</summary>
     public int TargetHeight { get; set; }
+
+    /// <summary>Target pixels per virtual-screen pixel.</summary>
+    public float PixelScale { get; set; } = 1f;
 
     public void FillRect(Rect rect, Color color, float cornerRadius = 0f)
     {
@@ -104,10 +108,10 @@ internal sealed class RaylibUiPainter(RaylibGraphics graphics, TextureCache text
         }
 
         var c = _clips.Peek();
-        var x0 = (int)MathF.Floor(c.x);
-        var y0 = (int)MathF.Floor(c.y);
-        var x1 = (int)MathF.Ceiling(c.xMax);
-        var y1 = (int)MathF.Ceiling(c.yMax);
+        var x0 = (int)MathF.Floor(c.x * PixelScale);
+        var y0 = (int)MathF.Floor(c.y * PixelScale);
+        var x1 = (int)MathF.Ceiling(c.xMax * PixelScale);
+        var y1 = (int)MathF.Ceiling(c.yMax * PixelScale);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }

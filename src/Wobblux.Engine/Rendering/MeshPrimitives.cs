@@ -89,6 +89,55 @@ public sealed partial class Mesh
         return Build("Cube", [.. vertices], [.. uv], triangles);
     }
 
+    /// <summary>
+    /// A sphere of diameter 1 centred on the origin, made of <paramref name="segments"/> slices
+    /// around the y axis and <paramref name="rings"/> bands from pole to pole, with smooth normals.
+    /// Texture u runs once around (from the point facing -z towards +x) and v from the bottom pole
+    /// (0) to the top (1), so a picture wraps it the way a globe's map does. The seam column is
+    /// doubled so u can reach 1.
+    /// </summary>
+    public static Mesh CreateSphere(int segments = 32, int rings = 16)
+    {
+        if (segments < 3 || rings < 2)
+        {
+            throw new ArgumentOutOfRangeException(nameof(segments), $"A sphere needs at least 3 segments and 2 rings, not {segments} and {rings}.");
+        }
+
+        var columns = segments + 1;
+        var vertices = new Vector3[columns * (rings + 1)];
+        var uv = new Vector2[vertices.Length];
+        for (var ring = 0; ring <= rings; ring++)
+        {
+            var v = ring / (float)rings;
+            var polar = MathF.PI * (1f - v);
+            var (ringRadius, y) = (0.5f * MathF.Sin(polar), 0.5f * MathF.Cos(polar));
+            for (var col = 0; col < columns; col++)
+            {
+                var u = col / (float)segments;
+                var around = u * 2f * MathF.PI;
+                vertices[(ring * columns) + col] = new Vector3(ringRadius * MathF.Sin(around), y, -ringRadius * MathF.Cos(around));
+                uv[(ring * columns) + col] = new Vector2(u, v);
+            }
+        }
+
+        var triangles = new List<int>(segments * rings * 6);
+        for (var ring = 0; ring < rings; ring++)
+        {
+            for (var col = 0; col < segments; col++)
+            {
+                var a = (ring * columns) + col;
+                AddQuad(triangles, a, a + columns, a + columns + 1, a + 1);
+            }
+        }
+
+        var mesh = Build("Sphere", vertices, uv, triangles);
+
+        // The pole bands are triangles with one edge of zero length; the exact normals of a sphere
+        // are its directions from the centre, which also keeps the poles smooth.
+        mesh.normals = [.. vertices.Select(p => Vector3.Normalize(p))];
+        return mesh;
+    }
+
     /// <summary>Two clockwise triangles of the quad a (lower left), b (upper left), c (upper right), d (lower right).</summary>
     private static void AddQuad(List<int> triangles, int a, int b, int c, int d) => triangles.AddRange([a, b, c, a, c, d]);
 

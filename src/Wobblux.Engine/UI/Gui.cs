@@ -8,7 +8,8 @@ namespace Wobblux.Engine;
 /// screen's top-left corner, y downwards, as GUI layout code reads naturally; inside an area they
 /// are relative to the area. Drawing goes through the user interface's painter, above the retained
 /// canvases. Text fields take the keyboard while they have the focus: by a click on them or by
-/// <see cref="FocusControl"/> with the name given by <see cref="SetNextControlName"/>.
+/// <see cref="FocusControl"/> with the name given by <see cref="SetNextControlName"/>. While a
+/// focused text field is drawn, other code reads no keys (<see cref="Input.IsTextFieldFocused"/>).
 /// </summary>
 public sealed class Gui
 {
@@ -21,6 +22,8 @@ public sealed class Gui
     private int _controlIndex;
     private Vector2? _click;
     private bool _clickTaken;
+    private string? _submitted;
+    private bool _focusedFieldSeen;
 
     internal Gui(World world)
     {
@@ -100,9 +103,19 @@ public sealed class Gui
     public string GetNameOfFocusedControl() => _focused is { } f && !f.StartsWith('#') ? f : "";
 
     /// <summary>
+    /// Whether Return was pressed this frame in the text field of that name while it had the focus;
+    /// true from that field's input pass to the end of the frame's passes.
+    /// </summary>
+    public bool WasSubmitted(string name) => _submitted is { } s && s == name;
+
+    /// <summary>A text field with the focus was drawn in the last frame's passes.</summary>
+    internal bool HeldTextFocus { get; private set; }
+
+    /// <summary>
     /// A one-line text field showing <paramref name="text"/>. While it has the focus, the input
     /// pass applies this frame's typed characters ("\b" deletes the last one); it never returns
-    /// more than <paramref name="maxLength"/> characters (negative: no limit).
+    /// more than <paramref name="maxLength"/> characters (negative: no limit). Return does not
+    /// type: it is reported through <see cref="WasSubmitted"/>.
     /// </summary>
     public string TextField(Rect rect, string text, int maxLength = -1, GuiStyle? style = null) =>
         TextFieldAt(ToAbsolute(rect), text, maxLength, style ?? skin.textField);
@@ -124,8 +137,14 @@ public sealed class Gui
             if (_focused == key)
             {
                 text = TextEditing.Type(text, text.Length, _world.Input.inputString, maxLength).Text;
+                if (_world.Input.FieldKeyDown(Key.Enter))
+                {
+                    _submitted = key;
+                }
             }
         }
+
+        _focusedFieldSeen |= _focused == key;
 
         if (maxLength >= 0 && text.Length > maxLength)
         {
@@ -197,6 +216,8 @@ public sealed class Gui
             recorder.Clear();
         }
 
+        _submitted = null;
+        _focusedFieldSeen = false;
         var input = _world.Input;
         var hadInput = input.inputString.Length > 0 || input.anyKeyDown || input.GetMouseButtonUp(0);
         RunPass(GuiEventKind.Layout, onGui);
@@ -214,11 +235,13 @@ public sealed class Gui
         }
 
         RunPass(GuiEventKind.Repaint, onGui);
+        HeldTextFocus = _focusedFieldSeen;
     }
 
     internal void Reset()
     {
         _focused = null;
+        HeldTextFocus = false;
         _skin = null;
         _areas.Clear();
     }

@@ -85,7 +85,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
         }
 
         var input = Input;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape))
+        if (input.FieldKeyDown(Key.Enter) || input.FieldKeyDown(Key.Escape))
         {
             DeactivateInputField();
             return;
@@ -94,27 +94,27 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
         caretPosition = Math.Clamp(caretPosition, 0, _text.Length);
         var caretBefore = caretPosition;
         var edited = _text;
-        if (input.GetKeyDown(Key.Left))
+        if (input.FieldKeyDown(Key.Left))
         {
             caretPosition = Math.Max(0, caretPosition - 1);
         }
 
-        if (input.GetKeyDown(Key.Right))
+        if (input.FieldKeyDown(Key.Right))
         {
             caretPosition = Math.Min(_text.Length, caretPosition + 1);
         }
 
-        if (input.GetKeyDown(Key.Home))
+        if (input.FieldKeyDown(Key.Home))
         {
             caretPosition = 0;
         }
 
-        if (input.GetKeyDown(Key.End))
+        if (input.FieldKeyDown(Key.End))
         {
             caretPosition = _text.Length;
         }
 
-        if (input.GetKeyDown(Key.Delete) && caretPosition < edited.Length)
+        if (input.FieldKeyDown(Key.Delete) && caretPosition < edited.Length)
         {
             edited = edited.Remove(caretPosition, 1);
         }

@@ -86,10 +86,15 @@ public sealed class UiSystem
         return _pointerHits.Count > 0 ? _pointerHits[^1].sceneObject : null;
     }
 
+    /// <summary>
+    /// The frame's pointer and keyboard events, then whether a text field holds the keyboard, so
+    /// the per-frame steps that follow read no keys while one does.
+    /// </summary>
     internal void ProcessInput()
     {
         ArrangeLayouts();
         _pointer.Process();
+        _world.Input.IsTextFieldFocused = Gui.HeldTextFocus || FocusedObject?.GetComponent<InputField>() is { isFocused: true };
     }
 
     internal void OnSceneChanged()

@@ -4,12 +4,13 @@ namespace Wobblux.Engine.Tests.Rendering;
 
 public class BuiltInMeshTests
 {
-    public static TheoryData<string> Meshes => new() { "Plane", "Quad", "Cube" };
+    public static TheoryData<string> Meshes => new() { "Plane", "Quad", "Cube", "Sphere" };
 
     private static Mesh Make(string name) => name switch
     {
         "Plane" => Mesh.CreatePlane(),
         "Quad" => Mesh.CreateQuad(),
+        "Sphere" => Mesh.CreateSphere(),
         _ => Mesh.CreateCube(),
     };
 
@@ -24,11 +25,19 @@ public class BuiltInMeshTests
         for (var i = 0; i < t.Length; i += 3)
         {
             var (a, b, c) = (mesh.vertices[t[i]], mesh.vertices[t[i + 1]], mesh.vertices[t[i + 2]]);
-            var face = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-            Assert.True(Vector3.Dot(face, mesh.normals[t[i]]) > 0.999f, $"{name} triangle {i / 3} winds against its normal");
-            if (name == "Cube")
+            var cross = Vector3.Cross(b - a, c - a);
+            if (cross.LengthSquared() < 1e-12f)
             {
-                Assert.True(Vector3.Dot(face, (a + b + c) / 3f) > 0, $"cube triangle {i / 3} faces inwards");
+                // A sphere's pole bands close in triangles with one edge of zero length.
+                continue;
+            }
+
+            var face = Vector3.Normalize(cross);
+            // A sphere's smooth normals lean from a flat face by up to half a band.
+            Assert.True(Vector3.Dot(face, mesh.normals[t[i]]) > (name == "Sphere" ? 0.95f : 0.999f), $"{name} triangle {i / 3} winds against its normal");
+            if (name is "Cube" or "Sphere")
+            {
+                Assert.True(Vector3.Dot(face, (a + b + c) / 3f) > 0, $"{name} triangle {i / 3} faces inwards");
             }
         }
     }
@@ -56,5 +65,21 @@ public class BuiltInMeshTests
         Assert.All(quad.normals, n => Assert.Equal(-Vector3.UnitZ, n));
         var lowerLeft = Array.FindIndex(quad.vertices, v => v == new Vector3(-0.5f, -0.5f, 0));
         Assert.Equal(Vector2.Zero, quad.uv[lowerLeft]);
+    }
+
+    [Fact]
+    public void SphereHasDiameterOneAndWrapsAPictureOnceAroundFromPoleToPole()
+    {
+        var sphere = Mesh.CreateSphere(segments: 8, rings: 4);
+
+        Assert.All(sphere.vertices, v => Assert.Equal(0.5f, v.Length(), 4));
+        Assert.Equal(9 * 5, sphere.vertexCount);
+        Vector3 At(float u, float v) => sphere.vertices[Array.FindIndex(sphere.uv, p => Vector2.Distance(p, new Vector2(u, v)) < 1e-4f)];
+        void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
+        Near(new Vector3(0, 0, -0.5f), At(0, 0.5f));
+        Near(new Vector3(0.5f, 0, 0), At(0.25f, 0.5f));
+        Near(At(0, 0.5f), At(1, 0.5f));
+        Assert.Equal(0.5f, At(0.5f, 1).Y, 4);
+        Assert.Equal(-0.5f, At(0.5f, 0).Y, 4);
     }
 }

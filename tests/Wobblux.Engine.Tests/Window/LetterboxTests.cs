@@ -32,6 +32,16 @@ public class LetterboxTests
     }
 
     [Theory]
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(1000, 960, 540, 960)]
+    [InlineData(541, 961, 541, 961)]
+    [InlineData(1080, 1920, 1080, 1920)]
+    [InlineData(2160, 3840, 1080, 1920)]
+    [InlineData(0, 0, 1, 2)]
+    public void TheFrameIsDrawnAtTheWindowsPixelsUpToTheScreens(int windowW, int windowH, int w, int h) =>
+        Assert.Equal((w, h), Letterbox.Fit(windowW, windowH, 1080, 1920).DrawnSize);
+
+    [Theory]
     [InlineData(1280, 1024, 540, 960)]
     [InlineData(1920, 1080, 540, 960)]
     [InlineData(2560, 2160, 1080, 1920)]

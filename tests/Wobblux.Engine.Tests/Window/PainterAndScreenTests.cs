@@ -5,10 +5,13 @@ namespace Wobblux.Engine.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class PainterAndScreenTests
 {
-    [WindowFact]
-    public void GuiPaintsOverTheScreenCameraWithBottomLeftOriginAndClips()
+    /// <summary>A window half the screen's size draws the frame at its own size; drawing, clipping and reading keep the screen's pixels.</summary>
+    [WindowTheory]
+    [InlineData(64)]
+    [InlineData(32)]
+    public void GuiPaintsOverTheScreenCameraWithBottomLeftOriginAndClips(int windowSide)
     {
-        TestWindow.Run((world, graphics) =>
+        TestWindow.Run((world, graphics, _) =>
         {
             TestScenes.Load(world, scene =>
             {
@@ -24,9 +27,34 @@ public class PainterAndScreenTests
             TestScenes.Near(new Color32(128, 128, 128), screen.GetPixel(56, 4));
 
             var window = graphics.CaptureWindow();
-            Assert.Equal((64, 64), (window.width, window.height));
-            TestScenes.Near(new Color32(0, 255, 0), window.GetPixel(4, 4));
-        });
+            Assert.Equal((windowSide, windowSide), graphics.DisplaySize);
+            Assert.Equal((windowSide, windowSide), (window.width, window.height));
+            TestScenes.Near(new Color32(0, 255, 0), window.GetPixel(windowSide / 16, windowSide / 16));
+            TestScenes.Near(new Color32(255, 0, 0), window.GetPixel(windowSide * 7 / 8, windowSide * 5 / 8));
+        }, windowSize: (windowSide, windowSide));
+    }
+
+    [WindowFact]
+    public void ResizingTheWindowRedrawsAtItsNewSizeUpToTheScreens()
+    {
+        TestWindow.Run((world, graphics, _) =>
+        {
+            TestScenes.Load(world, scene => TestScenes.Camera(scene, background: Color.Red));
+            var sizes = new List<(int, int)>();
+            foreach (var side in new[] { 48, 96 })
+            {
+                Raylib_cs.Raylib.SetWindowSize(side, side);
+                for (var i = 0; i < 5; i++)
+                {
+                    world.Step(1 / 60f);
+                }
+
+                sizes.Add(graphics.DisplaySize);
+            }
+
+            Assert.Equal([(48, 48), (64, 64)], sizes);
+            TestScenes.Near(new Color32(255, 0, 0), TestScenes.Read(world, null, 64, 64).GetPixel(32, 32));
+        }, windowSize: (32, 32));
     }
 
     [WindowFact]

@@ -32,10 +32,13 @@ public static class TestWindow
     public static void Run(Action<World, RaylibGraphics> test, int screenWidth = 64, int screenHeight = 64) =>
         Run((world, graphics, _) => test(world, graphics), screenWidth, screenHeight);
 
-    /// <summary>Like the other overload, with the window at hand; a shown window also gets pointer events from the display.</summary>
-    public static void Run(Action<World, RaylibGraphics, RaylibWindow> test, int screenWidth = 64, int screenHeight = 64, bool hidden = true)
+    /// <summary>
+    /// Like the other overload, with the window at hand; a shown window also gets pointer events
+    /// from the display. The window is as large as the screen unless a size is given.
+    /// </summary>
+    public static void Run(Action<World, RaylibGraphics, RaylibWindow> test, int screenWidth = 64, int screenHeight = 64, bool hidden = true, (int Width, int Height)? windowSize = null)
     {
-        using var window = RaylibWindow.Open(new WindowSettings(screenWidth, screenHeight) { WindowSize = (screenWidth, screenHeight), Hidden = hidden, TargetFps = 0 });
+        using var window = RaylibWindow.Open(new WindowSettings(screenWidth, screenHeight) { WindowSize = windowSize ?? (screenWidth, screenHeight), Hidden = hidden, TargetFps = 0 });
         using var graphics = new RaylibGraphics(window);
         var world = new World(new WorldOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight, Graphics = graphics });
         world.Log.EchoToConsole = false;

@@ -1,0 +1,37 @@
+using System.Collections;
+using Wobblux.Engine;
+
+namespace Wobblux.App.Output;
+
+/// <summary>The picture loading the gallery sample screens share: a picked or saved file onto a 3D object.</summary>
+public static class PictureLoading
+{
+    /// <summary>
+    /// Loads the file at <paramref name="path"/> through the "file://" loader and makes it the main
+    /// texture of <paramref name="target"/>'s material, destroying the texture shown before. A file
+    /// that is no picture leaves the object without a texture, after the error line.
+    /// </summary>
+    public static IEnumerator LoadImage(World world, string path, SceneObject? target)
+    {
+        var url = "file://" + path;
+        world.Log.Info("current path is " + url);
+        var load = world.Loader.Load(url);
+        yield return load;
+
+        var texture = load.GetTexture();
+        if (texture is null)
+        {
+            world.Log.Error("Failed to load texture url:" + url);
+        }
+
+        if (target?.GetComponent<Renderer>()?.material is not { } material)
+        {
+            world.Log.Error($"The picture from {url} has no object with a renderer to go on.");
+            world.Scene.DestroyImmediate(texture);
+            yield break;
+        }
+
+        world.Scene.DestroyImmediate(material.mainTexture);
+        material.mainTexture = texture;
+    }
+}
