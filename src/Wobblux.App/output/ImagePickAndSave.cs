@@ -164,7 +164,7 @@ public sealed class ImagePickAndSave : Component
     /// </summary>
     private FileOutcome GetLocalPath(string directoryName, string filename)
     {
-        var album = IPS.OpenAlbum(directoryName);
+        var album = IPS.GetFilePath(directoryName);
         if (!album.Succeeded)
         {
             return album;

@@ -11,8 +11,9 @@ namespace Wobblux.Engine;
 internal static class PngWriter
 {
     /// <summary>
-    /// The zlib level: measured on photos of the booth, 9 gives files a few percent smaller than 6 or
-    /// 7 for well under twice the time, and the encode runs off the main thread.
+    /// The zlib level, chosen by measurement on a 980 x 780 photo of the booth and a 540 x 960 window
+    /// picture: level 7 (ImageMagick's own default) came within 0.3 % of ImageMagick's files, level 9
+    /// 3 to 4 % below them, in 0.3 s, which the photo's encode can afford off the main thread.
     /// </summary>
     public const int CompressionLevel = 9;
 

@@ -31,14 +31,11 @@ public sealed partial class DesktopGallery
     public event Action? CameraOpenRequested;
 
     /// <summary>
-    /// The album folder for <paramref name="directoryName"/>, created if missing, or null after
-    /// logging and answering "OnFailure" when the name is not a plain folder name (it would leave the
-    /// Pictures folder) or the folder cannot be created.
+    /// The album folder for <paramref name="directoryName"/>, created if missing. It fails, after
+    /// logging and answering "OnFailure", when the name is not a plain folder name (it would leave the
+    /// Pictures folder) or the folder cannot be created; the outcome then says why.
     /// </summary>
-    public string? GetFilePath(string directoryName) => OpenAlbum(directoryName) is { Succeeded: true } album ? album.Path : null;
-
-    /// <summary>Like <see cref="GetFilePath"/>, with the reason when the album can't be used.</summary>
-    public FileOutcome OpenAlbum(string directoryName)
+    public FileOutcome GetFilePath(string directoryName)
     {
         var pictures = PicturesDirectory;
         if (!IsPlainFolderName(directoryName))
