@@ -22,6 +22,7 @@ public static class SamplesScene
         new("Pick a picture from the gallery", PickScene.Name, PickScene.Build),
         new("Save two sample pictures", SaveScene.Name, SaveScene.Build),
         new("Capture the screen", CaptureScene.Name, CaptureScene.Build),
+        new("Play a video", VideoScene.Name, VideoScene.Build),
     ];
 
     public static void Build(Scene scene)
