@@ -20,7 +20,7 @@ public sealed class OutputNotice : Component
     private double _hideAt = double.PositiveInfinity;
 
     /// <summary>The message on the screen, or null while none shows.</summary>
-    public string? Showing => e_panel.Exists() && e_panel.ActiveSelf && e_label.Exists() ? e_label.text : null;
+    public string? Showing => e_panel.Exists() && e_panel.ActiveSelf && e_label.Exists() ? e_label.Text : null;
 
     public void Show(string message)
     {
@@ -29,14 +29,14 @@ public sealed class OutputNotice : Component
             return;
         }
 
-        e_label.text = message;
+        e_label.Text = message;
         e_panel.SetActive(true);
-        _hideAt = World.Time.timeAsDouble + ShowSeconds;
+        _hideAt = World.Time.NowAsDouble + ShowSeconds;
     }
 
     protected override void Update()
     {
-        if (World.Time.timeAsDouble >= _hideAt)
+        if (World.Time.NowAsDouble >= _hideAt)
         {
             _hideAt = double.PositiveInfinity;
             if (e_panel.Exists())

@@ -6,7 +6,7 @@ namespace Wobblux.Engine;
 /// <summary>PNG and JPEG decoding and PNG encoding on the CPU, so images work without a window.</summary>
 public static class ImageCodec
 {
-    public static byte[] EncodePng(Texture2D tex) => EncodePng(tex.RawPixels, tex.width, tex.height, tex.format != Engine.TextureFormat.RGB24);
+    public static byte[] EncodePng(Texture2D tex) => EncodePng(tex.RawPixels, tex.Width, tex.Height, tex.Format != Engine.TextureFormat.RGB24);
 
     /// <summary>Encodes pixels laid out as a texture's (rows from the bottom) as PNG, with or without alpha.</summary>
     internal static byte[] EncodePng(Color32[] px, int w, int h, bool alpha)
@@ -38,7 +38,7 @@ public static class ImageCodec
     /// <summary>Decodes PNG or JPEG bytes into a new texture, or null if they are not a readable image.</summary>
     public static Texture2D? Decode(ReadOnlySpan<byte> data, string name = "")
     {
-        var tex = new Texture2D(1, 1) { name = name };
+        var tex = new Texture2D(1, 1) { Name = name };
         return TryDecodeInto(tex, data) ? tex : null;
     }
 

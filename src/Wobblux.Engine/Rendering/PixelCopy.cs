@@ -10,9 +10,9 @@ public sealed class PixelCopy
 
     private PixelCopy(Texture2D source)
     {
-        Width = source.width;
-        Height = source.height;
-        HasAlpha = source.format != TextureFormat.RGB24;
+        Width = source.Width;
+        Height = source.Height;
+        HasAlpha = source.Format != TextureFormat.RGB24;
         _pixels = source.GetPixels32();
     }
 

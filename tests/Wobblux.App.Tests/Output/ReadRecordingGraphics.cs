@@ -25,14 +25,14 @@ public sealed class ReadRecordingGraphics : NullGraphics
         }
 
         var grain = new Random(Reads.Count);
-        var block = new Color32[rect.width * rect.height];
+        var block = new Color32[rect.Width * rect.Height];
         for (var i = 0; i < block.Length; i++)
         {
-            var (x, y) = (i % rect.width, i / rect.width);
+            var (x, y) = (i % rect.Width, i / rect.Width);
             block[i] = new Color32((byte)(x + (Reads.Count * 40)), (byte)y, (byte)grain.Next(32));
         }
 
-        destination.SetPixels32(destX, destY, rect.width, rect.height, block);
+        destination.SetPixels32(destX, destY, rect.Width, rect.Height, block);
     }
 
     public override void UnloadUnusedAssets()
