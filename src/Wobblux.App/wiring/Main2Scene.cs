@@ -23,7 +23,7 @@ public static partial class Main2Scene
 
         BuildStickerLayer(scene);
         var frames = BuildFrameLayer(scene);
-        scene.CreateObject("TextManager").AddComponent<TextManager>();
+        var textLayer = scene.CreateObject("TextManager").AddComponent<TextManager>();
 
         var webCamera = scene.CreateObject("WebCamera").AddComponent<WebCameraController>();
 
@@ -36,6 +36,7 @@ public static partial class Main2Scene
         var ui = BuildUi(scene);
         BindUi(ui, app, webCamera);
         FillDecorationLists(scene, ui, frames);
+        WireTextLayer(scene, textLayer, ui.TextPanel);
 
         BuildOutput(scene, new Main2Objects
         {
