@@ -48,13 +48,13 @@ public static partial class Main2Scene
         obj.Transform.LocalPosition = new Vector3(0, 0, FrameDepth);
         var screen = scene.World.Screen;
         var view = ViewExtent.Of(ViewHalfHeight, screen);
-        var photo = CaptureArea.For(screen.width, screen.height);
-        var perUnit = screen.height / view.Height;
+        var photo = CaptureArea.For(screen.Width, screen.Height);
+        var perUnit = screen.Height / view.Height;
 
         var spriteObj = scene.CreateObject("FrameSprite", obj);
-        spriteObj.Transform.LocalScale = new Vector3(photo.width / perUnit / view.Width, photo.height / perUnit / view.Height, 1f);
+        spriteObj.Transform.LocalScale = new Vector3(photo.Width / perUnit / view.Width, photo.Height / perUnit / view.Height, 1f);
         spriteObj.AddComponent<MeshFilter>();
-        spriteObj.AddComponent<MeshRenderer>().material = new Material(Shader.Default) { name = "Frame", Transparent = true };
+        spriteObj.AddComponent<MeshRenderer>().Material = new Material(Shader.Default) { Name = "Frame", Transparent = true };
         var sprite = spriteObj.AddComponent<MeshSprite>();
         var atlas = MeshSpriteAtlasLoader.Load(scene, "Atlases/frames");
         sprite.m_MeshSpriteMaker = atlas;
@@ -86,17 +86,17 @@ public static partial class Main2Scene
     private static SceneObject ScrollList(Scene scene, SceneObject page, string name)
     {
         var list = UiBuilder.CreateScrollView(scene, page, name, UiAnchors.Stretch, new Vector2(-PageEndWidth, -16f), horizontal: true);
-        return list.content!.SceneObject;
+        return list.Content!.SceneObject;
     }
 
     /// <summary>A square button showing a picture whole, at its own aspect.</summary>
     private static Button ThumbnailButton(Scene scene, SceneObject list, string name, Texture? picture)
     {
         var button = UiBuilder.CreateButton(scene, list, name, UiAnchors.Left, new Vector2(ListButtonSize, ListButtonSize), "", UiTheme.SurfaceRaised);
-        var aspect = picture is null ? 1f : picture.width / (float)picture.height;
+        var aspect = picture is null ? 1f : picture.Width / (float)picture.Height;
         var size = aspect >= 1f ? new Vector2(ThumbnailSize, ThumbnailSize / aspect) : new Vector2(ThumbnailSize * aspect, ThumbnailSize);
         var thumbnail = UiBuilder.CreateRawImage(scene, button.SceneObject, "Thumbnail", UiAnchors.Center, size, picture);
-        thumbnail.raycastTarget = false;
+        thumbnail.RaycastTarget = false;
         return button;
     }
 }

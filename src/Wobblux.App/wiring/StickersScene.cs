@@ -23,10 +23,10 @@ public static class StickersScene
         AppManager.AnswerUiFor(scene.World);
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.IsMain = true;
-        camera.orthographic = true;
-        camera.orthographicSize = 5f;
+        camera.Orthographic = true;
+        camera.OrthographicSize = 5f;
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.backgroundColor = Background;
+        camera.BackgroundColor = Background;
 
         var layerObj = scene.CreateObject("StickerManager");
         layerObj.Transform.LocalPosition = new Vector3(0, 0, -2);
@@ -40,6 +40,6 @@ public static class StickersScene
         var canvas = UiBuilder.CreateCanvas(scene, "Canvas").SceneObject;
         var add = UiBuilder.CreateButton(scene, canvas, "AddStickerBtn", UiAnchors.Bottom, new Vector2(320, 96), "Add sticker");
         add.Transform.LocalPosition = new Vector3(0, 40, 0);
-        add.onClick.AddListener(driver.CreateStickerItem);
+        add.OnClick.AddListener(driver.CreateStickerItem);
     }
 }

@@ -18,17 +18,16 @@ public sealed class Main2DecorationTests
         var booth = new Main2Harness();
         var buttons = booth.World.Scene.FindComponents<StickerUIItemController>().ToList();
         Assert.Equal(Enumerable.Range(1, 24).Select(i => $"sticker_{i}"), buttons.Select(b => b.e_StickerName));
-        Assert.All(buttons, b => Assert.NotNull(b.SceneObject.GetComponentInChildren<RawImage>()!.texture));
+        Assert.All(buttons, b => Assert.NotNull(b.SceneObject.GetComponentInChildren<RawImage>()!.Texture));
 
-        booth.App.StickerBtnClicked();
-        booth.Wait(0.6f);
+        OpenPage(booth, "StickerBtn");
         booth.ClickOn("sticker_1");
 
         var layer = booth.App.m_stickerController!;
         var sticker = Assert.Single(layer.Items);
-        var bounds = sticker.Transform.Find("StickerBorder")!.SceneObject.GetComponent<MeshRenderer>()!.bounds;
-        var (halfWidth, halfHeight) = (Photo.width / 2f / PixelsPerUnit, Photo.height / 2f / PixelsPerUnit);
-        Assert.True(bounds.min.X > -halfWidth && bounds.max.X < halfWidth && bounds.min.Y > -halfHeight && bounds.max.Y < halfHeight, $"{bounds} lies outside the photo");
+        var bounds = sticker.Transform.Find("StickerBorder")!.SceneObject.GetComponent<MeshRenderer>()!.Bounds;
+        var (halfWidth, halfHeight) = (Photo.Width / 2f / PixelsPerUnit, Photo.Height / 2f / PixelsPerUnit);
+        Assert.True(bounds.Min.X > -halfWidth && bounds.Max.X < halfWidth && bounds.Min.Y > -halfHeight && bounds.Max.Y < halfHeight, $"{bounds} lies outside the photo");
         var frameDepth = booth.Object("FrameSprite").Transform.Position.Z;
         Assert.True(sticker.Transform.Position.Z < frameDepth && frameDepth < booth.Object("PhotoMask").Transform.Position.Z);
         Assert.True(layer.isNeedApply);
@@ -40,14 +39,25 @@ public sealed class Main2DecorationTests
         var booth = new Main2Harness();
         Assert.Equal(8, booth.World.Scene.FindComponents<FrameUIItemController>().Count());
 
-        booth.App.FrameBtnClicked();
-        booth.Wait(0.6f);
+        OpenPage(booth, "FrameBtn");
         booth.ClickOn("frame_gold");
 
         Assert.True(booth.App.m_frameController!.isNeedApply);
-        var bounds = booth.Object("FrameSprite").GetComponent<MeshRenderer>()!.bounds;
-        Assert.Equal(Photo.width / PixelsPerUnit, bounds.size.X, 1e-3f);
-        Assert.Equal(Photo.height / PixelsPerUnit, bounds.size.Y, 1e-3f);
-        Assert.Equal(Vector2.Zero, new Vector2(bounds.center.X, bounds.center.Y));
+        var bounds = booth.Object("FrameSprite").GetComponent<MeshRenderer>()!.Bounds;
+        Assert.Equal(Photo.Width / PixelsPerUnit, bounds.Size.X, 1e-3f);
+        Assert.Equal(Photo.Height / PixelsPerUnit, bounds.Size.Y, 1e-3f);
+        Assert.Equal(Vector2.Zero, new Vector2(bounds.Center.X, bounds.Center.Y));
+    }
+
+    /// <summary>Takes a photo from the first tile's preview and opens a decoration page from the decorate menu.</summary>
+    private static void OpenPage(Main2Harness booth, string button)
+    {
+        booth.Click(Core.AppManagerTests.TileCentres[0]);
+        booth.Wait(0.5f);
+        booth.ClickOn("PlayPhotoItemBtn");
+        booth.Step(3);
+        booth.Wait(0.6f);
+        booth.ClickOn(button);
+        booth.Wait(0.6f);
     }
 }

@@ -24,7 +24,7 @@ public sealed class StickersSceneTests
     [Fact]
     public void TheButtonAddsTheDefaultStickerWhichStaysSelectedBecauseThePressWasOverTheInterface()
     {
-        var button = _world.Scene.Find("AddStickerBtn")!.GetComponent<RectTransform>()!.GetScreenRect().center;
+        var button = _world.Scene.Find("AddStickerBtn")!.GetComponent<RectTransform>()!.GetScreenRect().Center;
 
         Click(button);
         Assert.True(AppManager.IsMouseOverUI);
@@ -32,7 +32,7 @@ public sealed class StickersSceneTests
 
         Assert.Null(_world.Scene.FindComponent<AppManager>());
         Assert.Equal(2, Layer.Items.Count);
-        Assert.Equal("sticker_16", Layer.Items[1].Transform.Find("StickerObj")!.SceneObject.GetComponent<Renderer>()!.material!.mainTexture!.name);
+        Assert.Equal("sticker_16", Layer.Items[1].Transform.Find("StickerObj")!.SceneObject.GetComponent<Renderer>()!.Material!.MainTexture!.Name);
         Assert.Same(Layer.Items[1], Layer.Selected);
         Assert.True(Layer.Items[1].isActive);
         Assert.True(Layer.IsWorking);
