@@ -98,6 +98,12 @@ public sealed partial class AppManager : Component
     /// <summary>Set when the captured photo has arrived.</summary>
     public bool isTakePhotoEnd;
 
+    /// <summary>The slides and scales this controller has started, and where each control comes to rest.</summary>
+    internal ControlMotion Motion { get; } = new();
+
+    /// <summary>The frozen photo is on screen: the decorate menu or one of its pages is open.</summary>
+    private bool IsPhotoShown => m_PageMode is PAGEMODE.DECORATE_MENU or PAGEMODE.DECORATE_STICKER or PAGEMODE.DECORATE_FRAME or PAGEMODE.DECORATE_TEXT;
+
     /// <summary>The world whose current scene <see cref="IsMouseOverUI"/> answers for; see <see cref="AnswerUiFor"/>.</summary>
     private static World? s_uiWorld;
 
@@ -148,9 +154,19 @@ public sealed partial class AppManager : Component
         ShowPageNumber();
     }
 
-    /// <summary>Returns from the preview to the grid, whatever the current mode.</summary>
+    /// <summary>
+    /// Returns from the preview to the grid, dropping a capture under way. While the photo is shown
+    /// it does nothing: its control slides away with the preview, and a press during that slide
+    /// must not leave the photo and its decorate controls over the grid.
+    /// </summary>
     public void showMediaItem()
     {
+        if (IsPhotoShown)
+        {
+            return;
+        }
+
+        AbandonCapture();
         hideMediaItem();
         RaisePanel(m_PageModePanlObjUGUI);
         LowerPanel(e_mediaMainPanlObjUGUI);
@@ -159,7 +175,9 @@ public sealed partial class AppManager : Component
 
     /// <summary>
     /// Swaps the photo and video buttons. The toggle's own state decides, not the value passed,
-    /// so a call that disagrees with the toggle still shows what the toggle shows.
+    /// so a call that disagrees with the toggle still shows what the toggle shows. The camera switch
+    /// stays hidden while the photo is shown (the toggle can be reached as its panel slides away):
+    /// switching the frozen camera there would change nothing the user sees.
     /// </summary>
     public void mediaClassToggleChange(bool vlaue)
     {
@@ -168,10 +186,13 @@ public sealed partial class AppManager : Component
             return;
         }
 
-        var photo = toggleobj.isOn;
+        var photo = toggleobj.IsOn;
         ScaleButton(e_PlayPhotoItemBtnUGUI, photo ? 1f : 0f, ButtonScaleSeconds);
         ScaleButton(e_PlayVideoItemBtnUGUI, photo ? 0f : 1f, ButtonScaleSeconds);
-        ScaleButton(e_ReverseCameraBtnObjUGUI, photo ? 1f : 0f, ButtonScaleSeconds);
+        if (!IsPhotoShown)
+        {
+            ScaleButton(e_ReverseCameraBtnObjUGUI, photo ? 1f : 0f, ButtonScaleSeconds);
+        }
     }
 
     public void StartRecordingEvent()
@@ -235,40 +256,40 @@ public sealed partial class AppManager : Component
     }
 
     /// <summary>A timed move of a panel's local position to its raised place.</summary>
-    private static void RaisePanel(SceneObject? panel)
+    private void RaisePanel(SceneObject? panel)
     {
         if (panel.Exists())
         {
-            panel.Transform.MoveLocalTo(PanelRaised, PanelSlideSeconds);
+            Motion.Slide(panel, PanelRaised, PanelSlideSeconds);
         }
     }
 
     /// <summary>A timed move of a panel's local position to its lowered place, out of sight.</summary>
-    private static void LowerPanel(SceneObject? panel)
+    private void LowerPanel(SceneObject? panel)
     {
         if (panel.Exists())
         {
-            panel.Transform.MoveLocalTo(PanelLowered, PanelSlideSeconds);
+            Motion.Slide(panel, PanelLowered, PanelSlideSeconds);
         }
     }
 
     /// <summary>Shows (1) or hides (0) a button by a timed scale.</summary>
-    private static void ScaleButton(SceneObject? button, float scale, float seconds)
+    private void ScaleButton(SceneObject? button, float scale, float seconds)
     {
         if (button.Exists())
         {
-            button.Transform.ScaleTo(new Vector3(scale), seconds);
+            Motion.Scale(button, new Vector3(scale), seconds);
         }
     }
 
     /// <summary>Where the primary pointer is: the first touch while there is one, else the mouse.</summary>
-    private static Vector2 PointerOf(Input input) => input.touchCount > 0 ? input.GetTouch(0).position : new Vector2(input.mousePosition.X, input.mousePosition.Y);
+    private static Vector2 PointerOf(Input input) => input.TouchCount > 0 ? input.GetTouch(0).Position : new Vector2(input.MousePosition.X, input.MousePosition.Y);
 
     /// <summary>The first touch or the left mouse button went down this frame.</summary>
     private bool PrimaryPressBegan(out Vector2 pointer)
     {
         pointer = PointerOf(Input);
-        return (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began) || Input.GetMouseButtonDown(0);
+        return (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began) || Input.GetMouseButtonDown(0);
     }
 
     private void SelectTileAt(Vector2 pointer)
@@ -279,12 +300,12 @@ public sealed partial class AppManager : Component
         }
 
         var ray = camera.ScreenPointToRay(new Vector3(pointer, 0));
-        if (!World.Physics.Raycast(ray, out var hit, TapRayLength) || !hit.collider.SceneObject.CompareTag("itemPlane"))
+        if (!World.Physics.Raycast(ray, out var hit, TapRayLength) || !hit.Collider.SceneObject.CompareTag("itemPlane"))
         {
             return;
         }
 
-        if (hit.collider.GetComponent<ItemPlaneController>() is { } tapped)
+        if (hit.Collider.GetComponent<ItemPlaneController>() is { } tapped)
         {
             showMainItem(tapped.e_ItemPoivtMode);
         }
@@ -328,9 +349,9 @@ public sealed partial class AppManager : Component
 
         foreach (var plane in planeObjArr)
         {
-            if (plane.Exists() && plane.GetComponent<Renderer>()?.material is { } material)
+            if (plane.Exists() && plane.GetComponent<Renderer>()?.Material is { } material)
             {
-                material.mainTexture = e_webCameraTex.cameraTexture;
+                material.MainTexture = e_webCameraTex.cameraTexture;
             }
         }
     }
@@ -348,7 +369,7 @@ public sealed partial class AppManager : Component
         {
             if (planeObjArr[i].Exists() && planeObjArr[i].GetComponent<Renderer>() is { } renderer)
             {
-                renderer.material = effectMatArr[first + i];
+                renderer.Material = effectMatArr[first + i];
             }
         }
     }
@@ -357,7 +378,7 @@ public sealed partial class AppManager : Component
     {
         if (e_PageNoLabel.Exists())
         {
-            e_PageNoLabel.text = (selectPageIndex + 1).ToString(CultureInfo.InvariantCulture);
+            e_PageNoLabel.Text = (selectPageIndex + 1).ToString(CultureInfo.InvariantCulture);
         }
     }
 

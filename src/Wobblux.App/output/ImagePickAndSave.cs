@@ -51,7 +51,7 @@ public sealed class ImagePickAndSave : Component
     public void OpenCamera() => IPS.OpenCamera();
 
     /// <summary>Saves the whole screen, user interface included, as it stands at the end of this frame.</summary>
-    public void CaptureScreen() => StartSequence(CaptureScreenByRect(new Rect(0, 0, World.Screen.width, World.Screen.height)));
+    public void CaptureScreen() => StartSequence(CaptureScreenByRect(new Rect(0, 0, World.Screen.Width, World.Screen.Height)));
 
     /// <summary>Saves part of the screen at the end of this frame, after checking and clamping the rectangle.</summary>
     public void CaptureScreen(Rect rect)
@@ -63,7 +63,7 @@ public sealed class ImagePickAndSave : Component
     }
 
     /// <summary>Renders <paramref name="tarCam"/> alone (no user interface) at screen size and saves it, at once.</summary>
-    public void CaptureScreenWithNoUI(Camera? tarCam) => CaptureCamera(tarCam, new Rect(0, 0, World.Screen.width, World.Screen.height));
+    public void CaptureScreenWithNoUI(Camera? tarCam) => CaptureCamera(tarCam, new Rect(0, 0, World.Screen.Width, World.Screen.Height));
 
     /// <summary>Like <see cref="CaptureScreenWithNoUI(Camera?)"/>, saving only the checked and clamped rectangle.</summary>
     public void CaptureScreenWithNoUI(Camera? tarCam, Rect rect)
@@ -87,18 +87,15 @@ public sealed class ImagePickAndSave : Component
             return;
         }
 
-        if (filename.EndsWith(".png", StringComparison.Ordinal) || filename.EndsWith(".jpg", StringComparison.Ordinal))
-        {
-            filename = filename[..^4];
-        }
-        else if (filename.EndsWith(".jpeg", StringComparison.Ordinal))
-        {
-            filename = filename[..^5];
-        }
-
-        filename += "_" + Clock.GetLocalNow().ToString(TimeStampFormat, CultureInfo.InvariantCulture);
-        SaveToGallery(image.EncodeToPNG(), directoryName, filename + ".png");
+        SaveToGallery(image.EncodeToPNG(), directoryName, TimeStampedName(filename));
     }
+
+    /// <summary>
+    /// Where <see cref="SaveToGallery(Texture2D?, string, string)"/> would write the picture now: the
+    /// album folder (made if missing) joined with the time-stamped name. On failure the outcome says
+    /// why, and the gallery has logged it.
+    /// </summary>
+    public FileOutcome GetSavePath(string directoryName, string filename) => GetLocalPath(directoryName, TimeStampedName(filename));
 
     /// <summary>
     /// Announces an existing file to the desktop, raises <see cref="SaveCompleted"/> and logs it.
@@ -138,38 +135,51 @@ public sealed class ImagePickAndSave : Component
             return;
         }
 
-        if (GetLocalPath(directoryName, filename) is not { } path)
+        var path = GetLocalPath(directoryName, filename);
+        if (path.Succeeded && World.Files.Report(World.Files.Write(path.Path, mediaBytes), $"The picture was not saved: '{path.Path}' couldn't be written"))
         {
-            return;
+            SaveToGallery(path.Path);
+        }
+    }
+
+    /// <summary>The base name less a ".png", ".jpg" or ".jpeg" ending (in exactly that case), "_", the local time "yyyyMMddHHmmss" and ".png".</summary>
+    private string TimeStampedName(string filename)
+    {
+        if (filename.EndsWith(".png", StringComparison.Ordinal) || filename.EndsWith(".jpg", StringComparison.Ordinal))
+        {
+            filename = filename[..^4];
+        }
+        else if (filename.EndsWith(".jpeg", StringComparison.Ordinal))
+        {
+            filename = filename[..^5];
         }
 
-        if (World.Files.Report(World.Files.Write(path, mediaBytes), $"The picture was not saved: '{path}' couldn't be written"))
-        {
-            SaveToGallery(path);
-        }
+        return filename + "_" + Clock.GetLocalNow().ToString(TimeStampFormat, CultureInfo.InvariantCulture) + ".png";
     }
 
     /// <summary>
     /// The full path for a new file of the album: the name as given, or, when it holds "{0}", the
-    /// first free name with "{0}" numbered from 1. Null when the album is refused or the name is not a
-    /// plain file name.
+    /// first free name with "{0}" numbered from 1. Fails, logged, when the album can't be used or the
+    /// name is not a plain file name.
     /// </summary>
-    private string? GetLocalPath(string directoryName, string filename)
+    private FileOutcome GetLocalPath(string directoryName, string filename)
     {
-        if (IPS.GetFilePath(directoryName) is not { } dir)
+        var album = IPS.GetFilePath(directoryName);
+        if (!album.Succeeded)
         {
-            return null;
+            return album;
         }
 
+        var dir = album.Path;
         if (Path.GetFileName(filename) != filename || filename is "" or "." or "..")
         {
             Log.Error($"The file name '{filename}' was refused: a picture is saved directly inside its album.");
-            return null;
+            return new FileOutcome(filename, FileProblem.Failed, "not a plain file name");
         }
 
         if (!filename.Contains("{0}", StringComparison.Ordinal))
         {
-            return Path.Combine(dir, filename);
+            return FileOutcome.Done(Path.Combine(dir, filename));
         }
 
         for (var n = 1; ; n++)
@@ -177,7 +187,7 @@ public sealed class ImagePickAndSave : Component
             var candidate = Path.Combine(dir, filename.Replace("{0}", n.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
             if (!File.Exists(candidate))
             {
-                return candidate;
+                return FileOutcome.Done(candidate);
             }
         }
     }
@@ -185,12 +195,12 @@ public sealed class ImagePickAndSave : Component
     /// <summary>Takes absolute values, refuses a rectangle that starts off the screen, and cuts one that reaches past its edge.</summary>
     private Rect? CheckRect(Rect rect)
     {
-        var w = World.Screen.width;
-        var h = World.Screen.height;
-        var x = Math.Abs(rect.x);
-        var y = Math.Abs(rect.y);
-        var width = Math.Abs(rect.width);
-        var height = Math.Abs(rect.height);
+        var w = World.Screen.Width;
+        var h = World.Screen.Height;
+        var x = Math.Abs(rect.X);
+        var y = Math.Abs(rect.Y);
+        var width = Math.Abs(rect.Width);
+        var height = Math.Abs(rect.Height);
         if (x >= w || y >= h)
         {
             Log.Error("Error: the capture rect is out of the bounds ,please check it ");
@@ -234,12 +244,12 @@ public sealed class ImagePickAndSave : Component
             return;
         }
 
-        var target = new RenderTexture(World.Screen.width, World.Screen.height, 0);
-        tarCam.targetTexture = target;
+        var target = new RenderTexture(World.Screen.Width, World.Screen.Height, 0);
+        tarCam.TargetTexture = target;
         tarCam.Render();
         World.Graphics.ReadPixels(target, ToPixels(rect), texture, 0, 0);
         texture.Apply();
-        tarCam.targetTexture = null;
+        tarCam.TargetTexture = null;
         World.Graphics.Release(target);
         SaveToGallery(texture, CaptureAlbum, CaptureFileName);
     }
@@ -248,14 +258,14 @@ public sealed class ImagePickAndSave : Component
     private Texture2D? CreateCaptureTexture(Rect rect)
     {
         var pixels = ToPixels(rect);
-        if (pixels.width < 1 || pixels.height < 1)
+        if (pixels.Width < 1 || pixels.Height < 1)
         {
             Log.Error($"The capture rect {rect} holds no whole pixel; nothing was captured.");
             return null;
         }
 
-        return new Texture2D(pixels.width, pixels.height, TextureFormat.RGB24, false);
+        return new Texture2D(pixels.Width, pixels.Height, TextureFormat.RGB24, false);
     }
 
-    private static RectInt ToPixels(Rect rect) => new((int)rect.x, (int)rect.y, (int)rect.width, (int)rect.height);
+    private static RectInt ToPixels(Rect rect) => new((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
 }

@@ -67,7 +67,7 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
         var loaded = RL.LoadFontFromMemory(Path.GetExtension(font.Path!).ToLowerInvariant(), file, size, codepoints, codepoints.Length);
         if (loaded.Texture.Id == 0 || loaded.Texture.Id == RL.GetFontDefault().Texture.Id)
         {
-            graphics.Log.Warning($"Font '{font.name}' couldn't be read from '{font.Path}'; the built-in font stands in.");
+            graphics.Log.Warning($"Font '{font.Name}' couldn't be read from '{font.Path}'; the built-in font stands in.");
             face.File = [];
             return BuiltIn(face);
         }
@@ -110,7 +110,7 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
             return file;
         }
 
-        graphics.Log.Warning($"Font '{font.name}' at '{font.Path}' can't be used ({problem}); the built-in font stands in.");
+        graphics.Log.Warning($"Font '{font.Name}' at '{font.Path}' can't be used ({problem}); the built-in font stands in.");
         return [];
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using StbImageSharp;
 
 namespace Wobblux.Engine;
@@ -5,14 +6,13 @@ namespace Wobblux.Engine;
 /// <summary>PNG and JPEG decoding and PNG encoding on the CPU, so images work without a window.</summary>
 public static class ImageCodec
 {
-    public static byte[] EncodePng(Texture2D tex)
+    public static byte[] EncodePng(Texture2D tex) => EncodePng(tex.RawPixels, tex.Width, tex.Height, tex.Format != Engine.TextureFormat.RGB24);
+
+    /// <summary>Encodes pixels laid out as a texture's (rows from the bottom) as PNG, with or without alpha.</summary>
+    internal static byte[] EncodePng(Color32[] px, int w, int h, bool alpha)
     {
-        var rgb = tex.format == Engine.TextureFormat.RGB24;
-        var channels = rgb ? 3 : 4;
-        var w = tex.width;
-        var h = tex.height;
+        var channels = alpha ? 4 : 3;
         var data = new byte[w * h * channels];
-        var px = tex.RawPixels;
         for (var y = 0; y < h; y++)
         {
             // PNG rows run from the top; texture rows from the bottom.
@@ -25,7 +25,7 @@ public static class ImageCodec
                 data[o] = c.R;
                 data[o + 1] = c.G;
                 data[o + 2] = c.B;
-                if (!rgb)
+                if (alpha)
                 {
                     data[o + 3] = c.A;
                 }
@@ -38,7 +38,7 @@ public static class ImageCodec
     /// <summary>Decodes PNG or JPEG bytes into a new texture, or null if they are not a readable image.</summary>
     public static Texture2D? Decode(ReadOnlySpan<byte> data, string name = "")
     {
-        var tex = new Texture2D(1, 1) { name = name };
+        var tex = new Texture2D(1, 1) { Name = name };
         return TryDecodeInto(tex, data) ? tex : null;
     }
 
@@ -50,20 +50,19 @@ public static class ImageCodec
         }
 
         tex.Reinitialize(img.Width, img.Height, Engine.TextureFormat.RGBA32);
-        var px = tex.RawPixels;
-        var src = img.Data;
-        for (var y = 0; y < img.Height; y++)
-        {
-            var row = (img.Height - 1 - y) * img.Width * 4;
-            for (var x = 0; x < img.Width; x++)
-            {
-                var o = row + (x * 4);
-                px[(y * img.Width) + x] = new Color32(src[o], src[o + 1], src[o + 2], src[o + 3]);
-            }
-        }
-
+        CopyRowsFromBottom(img, tex.RawPixels);
         tex.Apply();
         return true;
+    }
+
+    /// <summary>A decoded picture (rows from the top) into texture order (rows from the bottom); the span holds Width × Height pixels.</summary>
+    internal static void CopyRowsFromBottom(ImageResult img, Span<Color32> pixels)
+    {
+        var rows = MemoryMarshal.Cast<byte, Color32>(img.Data.AsSpan());
+        for (var y = 0; y < img.Height; y++)
+        {
+            rows.Slice((img.Height - 1 - y) * img.Width, img.Width).CopyTo(pixels.Slice(y * img.Width, img.Width));
+        }
     }
 
     /// <summary>PNG or JPEG bytes decoded to RGBA, rows from the top; null when they are not a whole, readable picture.</summary>

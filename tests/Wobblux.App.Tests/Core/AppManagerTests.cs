@@ -29,14 +29,14 @@ public class AppManagerTests
     private static Action<Scene> WithFilters(int count) => scene =>
     {
         var app = scene.FindComponent<AppManager>(includeInactive: true)!;
-        app.effectMatArr = Enumerable.Range(0, count).Select(i => new Material(Shader.Default) { name = $"filter {i}" }).ToArray();
+        app.effectMatArr = Enumerable.Range(0, count).Select(i => new Material(Shader.Default) { Name = $"filter {i}" }).ToArray();
         for (var i = 0; i < app.planeObjArr!.Length; i++)
         {
-            app.planeObjArr[i].GetComponent<MeshRenderer>()!.material = app.effectMatArr[i % count];
+            app.planeObjArr[i].GetComponent<MeshRenderer>()!.Material = app.effectMatArr[i % count];
         }
     };
 
-    private static string[] TileFilters(Main2Harness booth) => Enumerable.Range(0, 4).Select(i => booth.TileMaterial(i).name).ToArray();
+    private static string[] TileFilters(Main2Harness booth) => Enumerable.Range(0, 4).Select(i => booth.TileMaterial(i).Name).ToArray();
 
     [Fact]
     public void StartEntersTheGridFindsTheLayersAndPublishesItself()
@@ -136,7 +136,7 @@ public class AppManagerTests
         {
             var blocker = scene.CreateObject("Blocker");
             blocker.Transform.LocalPosition = new Vector3(0, 0, -5);
-            blocker.AddComponent<BoxCollider>().size = new Vector3(20, 20, 0.1f);
+            blocker.AddComponent<BoxCollider>().Size = new Vector3(20, 20, 0.1f);
         });
 
         booth.Click(TileCentres[0]);
@@ -164,9 +164,16 @@ public class AppManagerTests
         Assert.Equal(PAGEMODE.FLITER_PREVIEW, booth.App.m_PageMode);
     }
 
+    /// <summary>While the photo is shown the way back to the grid is Back, never the preview's own control.</summary>
     [Theory]
-    [MemberData(nameof(ModesOtherThanTheGrid))]
-    public void ReturningToTheGridShrinksTheTilesFromAnyMode(PAGEMODE mode)
+    [InlineData(PAGEMODE.FLITER_PREVIEW, true)]
+    [InlineData(PAGEMODE.FLITER_RECO, true)]
+    [InlineData(PAGEMODE.NONE, true)]
+    [InlineData(PAGEMODE.DECORATE_MENU, false)]
+    [InlineData(PAGEMODE.DECORATE_FRAME, false)]
+    [InlineData(PAGEMODE.DECORATE_STICKER, false)]
+    [InlineData(PAGEMODE.DECORATE_TEXT, false)]
+    public void ReturningToTheGridShrinksTheTilesFromEveryModeButThePhotos(PAGEMODE mode, bool returns)
     {
         var booth = new Main2Harness();
         booth.Click(TileCentres[1]);
@@ -176,9 +183,12 @@ public class AppManagerTests
         booth.App.showMediaItem();
         booth.Wait(0.5f);
 
-        Assert.Equal(PAGEMODE.FLITER_MENU, booth.App.m_PageMode);
-        Assert.False(IsGrown(booth, 1));
-        Near(new Vector3(1.40625f, 2.5f, 0), booth.Tiles[1].Transform.Position);
+        Assert.Equal(returns ? PAGEMODE.FLITER_MENU : mode, booth.App.m_PageMode);
+        Assert.Equal(!returns, IsGrown(booth, 1));
+        if (returns)
+        {
+            Near(new Vector3(1.40625f, 2.5f, 0), booth.Tiles[1].Transform.Position);
+        }
     }
 
     [Fact]
@@ -246,7 +256,7 @@ public class AppManagerTests
 
         Assert.Equal(PAGEMODE.FLITER_PREVIEW, booth.App.m_PageMode);
         Assert.True(IsGrown(booth, 0));
-        Assert.Equal("filter 4", booth.TileMaterial(0).name);
+        Assert.Equal("filter 4", booth.TileMaterial(0).Name);
     }
 
     [Fact]
@@ -254,12 +264,12 @@ public class AppManagerTests
     {
         var booth = new Main2Harness(adjust: WithFilters(8));
         var live = booth.WebCamera.cameraTexture;
-        Assert.All(Enumerable.Range(0, 4), i => Assert.Same(live, booth.TileMaterial(i).mainTexture));
+        Assert.All(Enumerable.Range(0, 4), i => Assert.Same(live, booth.TileMaterial(i).MainTexture));
 
         booth.App.NextBtnClicked();
-        Assert.Null(booth.TileMaterial(0).mainTexture);
+        Assert.Null(booth.TileMaterial(0).MainTexture);
         booth.Step();
-        Assert.All(Enumerable.Range(0, 4), i => Assert.Same(live, booth.TileMaterial(i).mainTexture));
+        Assert.All(Enumerable.Range(0, 4), i => Assert.Same(live, booth.TileMaterial(i).MainTexture));
     }
 
     [Fact]
@@ -269,11 +279,11 @@ public class AppManagerTests
         booth.WebCamera.setCameraFreeze();
         booth.App.NextBtnClicked();
         booth.Step(2);
-        Assert.Null(booth.TileMaterial(0).mainTexture);
+        Assert.Null(booth.TileMaterial(0).MainTexture);
 
         booth.App.setCameraActive();
         booth.Step();
-        Assert.Same(booth.WebCamera.cameraTexture, booth.TileMaterial(0).mainTexture);
+        Assert.Same(booth.WebCamera.cameraTexture, booth.TileMaterial(0).MainTexture);
     }
 
     [Fact]
@@ -284,7 +294,7 @@ public class AppManagerTests
         booth.App.NextBtnClicked();
         booth.Step();
 
-        Assert.Same(booth.WebCamera.cameraTexture, booth.TileMaterial(0).mainTexture);
+        Assert.Same(booth.WebCamera.cameraTexture, booth.TileMaterial(0).MainTexture);
     }
 
     [Fact]
