@@ -33,14 +33,14 @@ public sealed class GameCamera : Component, ICameraRenderListener, ICameraImageE
 
     protected override void Start()
     {
-        currMousePos = Input.mousePosition;
-        prevMousePos = Input.mousePosition;
+        currMousePos = Input.MousePosition;
+        prevMousePos = Input.MousePosition;
         speed = 10f;
     }
 
     protected override void LateUpdate()
     {
-        var dt = Time.deltaTime;
+        var dt = Time.DeltaTime;
         Look(dt);
         Move();
         Tilt(dt);
@@ -51,8 +51,8 @@ public sealed class GameCamera : Component, ICameraRenderListener, ICameraImageE
         if (Input.GetMouseButtonDown(0))
         {
             // A new drag starts where the pointer is, without a jump.
-            currMousePos = Input.mousePosition;
-            prevMousePos = Input.mousePosition;
+            currMousePos = Input.MousePosition;
+            prevMousePos = Input.MousePosition;
         }
 
         if (!Input.GetMouseButton(0))
@@ -60,7 +60,7 @@ public sealed class GameCamera : Component, ICameraRenderListener, ICameraImageE
             return;
         }
 
-        currMousePos = Input.mousePosition;
+        currMousePos = Input.MousePosition;
         var dx = currMousePos.X - prevMousePos.X;
         var dy = currMousePos.Y - prevMousePos.Y;
         Transform.Rotate(Vector3.UnitY, dx * dt * DragDegreesPerPixelSecond, Space.World);

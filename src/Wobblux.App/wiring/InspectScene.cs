@@ -19,7 +19,7 @@ public static class InspectScene
     public static void Build(Scene scene)
     {
         var camera = SampleScreen.CreateCamera(scene);
-        camera.farClipPlane = 4000f;
+        camera.FarClipPlane = 4000f;
         camera.Transform.Position = new Vector3(0, 150, -760);
         camera.Transform.LocalEulerAngles = new Vector3(10, 0, 0);
         camera.SceneObject.AddComponent<GameCamera>();
@@ -56,7 +56,7 @@ public static class InspectScene
     {
         const int side = 512;
         const int cell = side / 32;
-        var texture = new Texture2D(side, side) { name = "Ground Grid" };
+        var texture = new Texture2D(side, side) { Name = "Ground Grid" };
         var pixels = texture.RawPixels;
         for (var y = 0; y < side; y++)
         {

@@ -26,7 +26,7 @@ internal static class SampleSceneUi
             var (caption, click) = buttons[i];
             var anchors = new UiAnchors(new Vector2(i / (float)buttons.Length, 0), new Vector2((i + 1) / (float)buttons.Length, 1), new Vector2(0.5f, 0.5f));
             made[i] = UiBuilder.CreateButton(scene, strip, caption + " Button", anchors, new Vector2(-12, 0), caption);
-            made[i].onClick.AddListener(() => click());
+            made[i].OnClick.AddListener(() => click());
         }
 
         return made;

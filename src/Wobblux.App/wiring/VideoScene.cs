@@ -22,9 +22,9 @@ public static class VideoScene
         var screen = scene.CreateObject("Video Screen");
         screen.Transform.Position = new Vector3(0, 0.3f, 0);
         screen.Transform.LocalScale = new Vector3(4.8f, 6.4f, 1f);
-        screen.AddComponent<MeshFilter>().mesh = Mesh.CreateQuad();
+        screen.AddComponent<MeshFilter>().Mesh = Mesh.CreateQuad();
         var renderer = screen.AddComponent<MeshRenderer>();
-        renderer.material = new Material(Shader.Default) { name = "Video Screen" };
+        renderer.Material = new Material(Shader.Default) { Name = "Video Screen" };
         var player = screen.AddComponent<VideoPlayer>();
         player.Url = scene.World.Application.PackagedDataUrl + "/" + ClipName;
         player.TargetMaterialRenderer = renderer;
@@ -32,8 +32,8 @@ public static class VideoScene
 
         var canvas = SampleSceneUi.Canvas(scene, "Play a video");
         var speed = UiBuilder.CreateLabel(scene, canvas, "Speed", UiAnchors.BottomStretch, new Vector2(0, 40), "", 26f);
-        speed.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 100);
-        void Show() => speed.text = $"Speed {player.PlaybackSpeed.ToString("0", CultureInfo.InvariantCulture)} · {(player.IsPlaying ? "playing" : "paused")}";
+        speed.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 100);
+        void Show() => speed.Text = $"Speed {player.PlaybackSpeed.ToString("0", CultureInfo.InvariantCulture)} · {(player.IsPlaying ? "playing" : "paused")}";
         void Then(Action command)
         {
             command();

@@ -42,7 +42,7 @@ public static class CameraRendering
         var effects = CountEffects(camera);
         if (effects == 0)
         {
-            drawer.DrawCamera(world, camera, camera.targetTexture);
+            drawer.DrawCamera(world, camera, camera.TargetTexture);
             Notify(world, camera, before: false);
             return;
         }
@@ -59,7 +59,7 @@ public static class CameraRendering
             }
 
             done++;
-            var destination = done == effects ? camera.targetTexture : camera.ImageTarget(done % 2, width, height);
+            var destination = done == effects ? camera.TargetTexture : camera.ImageTarget(done % 2, width, height);
             try
             {
                 effect.OnRenderImage(source, destination);

@@ -8,10 +8,10 @@ public static class ImageCodec
 {
     public static byte[] EncodePng(Texture2D tex)
     {
-        var rgb = tex.format == Engine.TextureFormat.RGB24;
+        var rgb = tex.Format == Engine.TextureFormat.RGB24;
         var channels = rgb ? 3 : 4;
-        var w = tex.width;
-        var h = tex.height;
+        var w = tex.Width;
+        var h = tex.Height;
         var data = new byte[w * h * channels];
         var px = tex.RawPixels;
         for (var y = 0; y < h; y++)
@@ -39,7 +39,7 @@ public static class ImageCodec
     /// <summary>Decodes PNG or JPEG bytes into a new texture, or null if they are not a readable image.</summary>
     public static Texture2D? Decode(ReadOnlySpan<byte> data, string name = "")
     {
-        var tex = new Texture2D(1, 1) { name = name };
+        var tex = new Texture2D(1, 1) { Name = name };
         return TryDecodeInto(tex, data) ? tex : null;
     }
 

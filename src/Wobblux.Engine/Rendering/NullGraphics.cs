@@ -27,7 +27,7 @@ public class NullGraphics : IGraphics, ICameraDrawer
     }
 
     public virtual void RenderCamera(World world, Camera camera) =>
-        CameraRendering.Render(world, camera, camera.pixelWidth, camera.pixelHeight, this);
+        CameraRendering.Render(world, camera, camera.PixelWidth, camera.PixelHeight, this);
 
     /// <summary>Counts the render on the target; there are no pixels to draw.</summary>
     public virtual void DrawCamera(World world, Camera camera, RenderTexture? into) => into?.MarkRendered();
@@ -36,8 +36,8 @@ public class NullGraphics : IGraphics, ICameraDrawer
 
     public virtual void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY)
     {
-        var block = new Color32[rect.width * rect.height];
-        destination.SetPixels32(destX, destY, rect.width, rect.height, block);
+        var block = new Color32[rect.Width * rect.Height];
+        destination.SetPixels32(destX, destY, rect.Width, rect.Height, block);
     }
 
     public virtual void Release(RenderTexture target) => target.IsReleased = true;

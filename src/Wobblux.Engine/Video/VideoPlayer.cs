@@ -34,7 +34,7 @@ public sealed class VideoPlayer : Component
     public bool IsLooping { get; set; } = true;
 
     /// <summary>The picture; black until the first frame is decoded.</summary>
-    public Texture2D Texture => _texture ??= new Texture2D(1, 1, TextureFormat.RGBA32) { name = "Video" };
+    public Texture2D Texture => _texture ??= new Texture2D(1, 1, TextureFormat.RGBA32) { Name = "Video" };
 
     public bool IsPrepared { get; private set; }
 
@@ -109,7 +109,7 @@ public sealed class VideoPlayer : Component
         var step = 0.0;
         if (IsPlaying && IsPrepared)
         {
-            step = Time.deltaTime * (double)_speed;
+            step = Time.DeltaTime * (double)_speed;
             _clock += step;
         }
 
@@ -153,7 +153,7 @@ public sealed class VideoPlayer : Component
         }
 
         var texture = Texture;
-        if (texture.width != frame.Width || texture.height != frame.Height)
+        if (texture.Width != frame.Width || texture.Height != frame.Height)
         {
             texture.Reinitialize(frame.Width, frame.Height, TextureFormat.RGBA32);
         }
@@ -190,9 +190,9 @@ public sealed class VideoPlayer : Component
 
     private void ShowOnTarget()
     {
-        if (TargetMaterialRenderer.Exists() && TargetMaterialRenderer.sharedMaterial is { } material)
+        if (TargetMaterialRenderer.Exists() && TargetMaterialRenderer.SharedMaterial is { } material)
         {
-            material.mainTexture = Texture;
+            material.MainTexture = Texture;
         }
     }
 }

@@ -30,7 +30,7 @@ public class VideoControllerTests
         _world.Step(0.5f);
 
         Assert.Equal((false, 0, 1f), (_player.IsPlaying, _player.Frame, _player.PlaybackSpeed));
-        Assert.Equal(480, _player.Texture.width);
+        Assert.Equal(480, _player.Texture.Width);
         Assert.DoesNotContain(_world.Log.Lines, l => l.Level != LogLevel.Info);
     }
 

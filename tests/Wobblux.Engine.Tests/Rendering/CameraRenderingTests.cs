@@ -52,12 +52,12 @@ public class CameraRenderingTests
     private static (World World, List<string> Diary, RenderTexture Target) Build(int effects, bool failing = false)
     {
         var diary = new List<string>();
-        var target = new RenderTexture(8, 8) { name = "Target" };
+        var target = new RenderTexture(8, 8) { Name = "Target" };
         var world = new World(new WorldOptions { EchoLogToConsole = false, WriteLogFile = false, Graphics = new DrawDiary(diary) });
         world.Scenes.Add(TestWorld.SceneName, scene =>
         {
             var obj = scene.CreateObject("Camera");
-            obj.AddComponent<Camera>().targetTexture = target;
+            obj.AddComponent<Camera>().TargetTexture = target;
             obj.AddComponent<Listener>().Setup(diary, failing);
             for (var i = 1; i <= effects; i++)
             {
@@ -72,13 +72,13 @@ public class CameraRenderingTests
     {
         public override void DrawCamera(World world, Camera camera, RenderTexture? into)
         {
-            diary.Add($"draw {into?.name}");
+            diary.Add($"draw {into?.Name}");
             base.DrawCamera(world, camera, into);
         }
 
         public override void Blit(RenderTexture source, RenderTexture? destination)
         {
-            diary.Add($"blit {source.name} -> {destination?.name}");
+            diary.Add($"blit {source.Name} -> {destination?.Name}");
             base.Blit(source, destination);
         }
     }
@@ -111,7 +111,7 @@ public class CameraRenderingTests
 
         public void OnRenderImage(RenderTexture source, RenderTexture? destination)
         {
-            _diary.Add($"effect {_number}: {source.name} -> {destination?.name}");
+            _diary.Add($"effect {_number}: {source.Name} -> {destination?.Name}");
             World.Graphics.Blit(source, destination);
         }
     }

@@ -12,7 +12,7 @@ public class VideoPlayerTests : IDisposable
     public void APreparedPausedClipShowsItsFirstPictureOnTheTargetMaterialAndStaysThere()
     {
         var (world, player) = PlayerFor(ClipFixture.Clip(5, framesPerSecond: 10));
-        var screen = player.TargetMaterialRenderer!.sharedMaterial!;
+        var screen = player.TargetMaterialRenderer!.SharedMaterial!;
 
         player.Prepare();
         PumpUntil(world, () => player.IsPrepared);
@@ -21,8 +21,8 @@ public class VideoPlayerTests : IDisposable
         Assert.False(player.IsPlaying);
         Assert.Equal(0, player.Frame);
         Assert.Equal((5, 10f), (player.FrameCount, player.FrameRate));
-        Assert.Same(player.Texture, screen.mainTexture);
-        Assert.Equal((ClipFixture.Width, ClipFixture.Height), (player.Texture.width, player.Texture.height));
+        Assert.Same(player.Texture, screen.MainTexture);
+        Assert.Equal((ClipFixture.Width, ClipFixture.Height), (player.Texture.Width, player.Texture.Height));
         Assert.Equal(0, ClipFixture.NumberOf(player.Texture.GetPixel(3, 3)));
     }
 
@@ -135,9 +135,9 @@ public class VideoPlayerTests : IDisposable
         var world = TestWorld.WithScene(scene =>
         {
             var screen = scene.CreateObject("Screen");
-            screen.AddComponent<MeshFilter>().mesh = Mesh.CreateQuad();
+            screen.AddComponent<MeshFilter>().Mesh = Mesh.CreateQuad();
             var renderer = screen.AddComponent<MeshRenderer>();
-            renderer.sharedMaterial = new Material(Shader.Default);
+            renderer.SharedMaterial = new Material(Shader.Default);
             player = screen.AddComponent<VideoPlayer>();
             player.Url = "file://" + path;
             player.TargetMaterialRenderer = renderer;
