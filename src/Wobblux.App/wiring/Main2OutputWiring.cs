@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wobblux.App.Core;
-using Wobblux.App.Decorate;
 using Wobblux.App.Output;
 using Wobblux.Engine;
 
@@ -41,18 +40,7 @@ public static partial class Main2Scene
         app.e_photoController = photo;
         app.e_tipWindowCtr = BuildTipWindow(scene, canvas, app);
         objects.ShutterButton.OnClick.AddListener(app.setMainPlayBtnClicked);
-        objects.ShareButton.OnClick.AddListener(() => HideItemHandles(app));
-        objects.ShareButton.OnClick.AddListener(photo.StartRenderCameraForShare);
-    }
-
-    /// <summary>Share first has the sticker and text layers hide their selected item's handles, so the rendered picture shows none.</summary>
-    private static void HideItemHandles(AppManager app)
-    {
-        IItemLayer?[] layers = [app.m_stickerController.Exists() ? app.m_stickerController : null, app.m_textController.Exists() ? app.m_textController : null];
-        foreach (var layer in layers)
-        {
-            layer?.sharePanelWork(true);
-        }
+        objects.ShareButton.OnClick.AddListener(app.ShareBtnClicked);
     }
 
     /// <summary>Pixels of the screen per world unit of the orthographic main camera.</summary>
