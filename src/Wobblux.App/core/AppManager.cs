@@ -98,11 +98,22 @@ public sealed partial class AppManager : Component
     /// <summary>Set when the captured photo has arrived.</summary>
     public bool isTakePhotoEnd;
 
+    /// <summary>The world whose current scene <see cref="IsMouseOverUI"/> answers for; see <see cref="AnswerUiFor"/>.</summary>
+    private static World? s_uiWorld;
+
     /// <summary>
-    /// Whether the pointer lies over at least one user-interface element: the user-interface ray
-    /// cast at the pointer's current position hits something. False before the controller starts.
+    /// Whether the pointer lies over at least one user-interface element of the current scene: the
+    /// user-interface ray cast at the pointer's current position hits something. False before any
+    /// world was announced through <see cref="AnswerUiFor"/>.
     /// </summary>
-    public static bool IsMouseOverUI => instance.Exists() && instance.World.Ui.RaycastAll(instance.PointerPosition).Count > 0;
+    public static bool IsMouseOverUI => s_uiWorld is { } world && world.Ui.RaycastAll(PointerOf(world.Input)).Count > 0;
+
+    /// <summary>
+    /// Makes <see cref="IsMouseOverUI"/> answer for <paramref name="world"/>: the page flow controller
+    /// announces its own at its start, and a scene without one (the sticker test scene) when it is
+    /// built, so its layers still leave presses on its buttons alone. The last announcement wins.
+    /// </summary>
+    public static void AnswerUiFor(World world) => s_uiWorld = world;
 
     /// <summary>Shows the next page of filters, if there is one.</summary>
     public void NextBtnClicked()
@@ -157,7 +168,7 @@ public sealed partial class AppManager : Component
             return;
         }
 
-        var photo = toggleobj.isOn;
+        var photo = toggleobj.IsOn;
         ScaleButton(e_PlayPhotoItemBtnUGUI, photo ? 1f : 0f, ButtonScaleSeconds);
         ScaleButton(e_PlayVideoItemBtnUGUI, photo ? 0f : 1f, ButtonScaleSeconds);
         ScaleButton(e_ReverseCameraBtnObjUGUI, photo ? 1f : 0f, ButtonScaleSeconds);
@@ -203,6 +214,7 @@ public sealed partial class AppManager : Component
         m_frameController = Scene.Find("FrameManager")?.GetComponent<FrameController>();
         m_textController = Scene.Find("TextManager")?.GetComponent<TextManager>();
         instance = this;
+        AnswerUiFor(World);
 
         // Fire and forget: a refusal matters only when saving, which asks again.
         var permissions = World.Platform.Permissions;
@@ -250,13 +262,13 @@ public sealed partial class AppManager : Component
     }
 
     /// <summary>Where the primary pointer is: the first touch while there is one, else the mouse.</summary>
-    private Vector2 PointerPosition => Input.touchCount > 0 ? Input.GetTouch(0).position : new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+    private static Vector2 PointerOf(Input input) => input.TouchCount > 0 ? input.GetTouch(0).Position : new Vector2(input.MousePosition.X, input.MousePosition.Y);
 
     /// <summary>The first touch or the left mouse button went down this frame.</summary>
     private bool PrimaryPressBegan(out Vector2 pointer)
     {
-        pointer = PointerPosition;
-        return (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began) || Input.GetMouseButtonDown(0);
+        pointer = PointerOf(Input);
+        return (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began) || Input.GetMouseButtonDown(0);
     }
 
     private void SelectTileAt(Vector2 pointer)
@@ -267,12 +279,12 @@ public sealed partial class AppManager : Component
         }
 
         var ray = camera.ScreenPointToRay(new Vector3(pointer, 0));
-        if (!World.Physics.Raycast(ray, out var hit, TapRayLength) || !hit.collider.SceneObject.CompareTag("itemPlane"))
+        if (!World.Physics.Raycast(ray, out var hit, TapRayLength) || !hit.Collider.SceneObject.CompareTag("itemPlane"))
         {
             return;
         }
 
-        if (hit.collider.GetComponent<ItemPlaneController>() is { } tapped)
+        if (hit.Collider.GetComponent<ItemPlaneController>() is { } tapped)
         {
             showMainItem(tapped.e_ItemPoivtMode);
         }
@@ -316,9 +328,9 @@ public sealed partial class AppManager : Component
 
         foreach (var plane in planeObjArr)
         {
-            if (plane.Exists() && plane.GetComponent<Renderer>()?.material is { } material)
+            if (plane.Exists() && plane.GetComponent<Renderer>()?.Material is { } material)
             {
-                material.mainTexture = e_webCameraTex.cameraTexture;
+                material.MainTexture = e_webCameraTex.cameraTexture;
             }
         }
     }
@@ -336,7 +348,7 @@ public sealed partial class AppManager : Component
         {
             if (planeObjArr[i].Exists() && planeObjArr[i].GetComponent<Renderer>() is { } renderer)
             {
-                renderer.material = effectMatArr[first + i];
+                renderer.Material = effectMatArr[first + i];
             }
         }
     }
@@ -345,7 +357,7 @@ public sealed partial class AppManager : Component
     {
         if (e_PageNoLabel.Exists())
         {
-            e_PageNoLabel.text = (selectPageIndex + 1).ToString(CultureInfo.InvariantCulture);
+            e_PageNoLabel.Text = (selectPageIndex + 1).ToString(CultureInfo.InvariantCulture);
         }
     }
 

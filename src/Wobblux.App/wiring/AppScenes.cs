@@ -7,10 +7,11 @@ public static class AppScenes
 {
     public const string MainScene = "main2";
 
-    public static string StartScene => MainScene;
+    public static string StartScene => FirstScene.Name;
 
     public static void Register(SceneRegistry registry)
     {
+        registry.Add(FirstScene.Name, FirstScene.Build);
         registry.Add(MainScene, Main2Scene.Build);
         registry.Add(ShowcaseScene.Name, ShowcaseScene.Build);
         registry.Add(SamplesScene.Name, SamplesScene.Build);

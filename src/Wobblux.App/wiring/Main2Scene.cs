@@ -23,7 +23,7 @@ public static partial class Main2Scene
 
         scene.CreateObject("StickerManager").AddComponent<StickerManager>();
         scene.CreateObject("FrameManager").AddComponent<FrameController>();
-        scene.CreateObject("TextManager").AddComponent<TextManager>();
+        var textLayer = scene.CreateObject("TextManager").AddComponent<TextManager>();
 
         var webCamera = scene.CreateObject("WebCamera").AddComponent<WebCameraController>();
 
@@ -35,6 +35,7 @@ public static partial class Main2Scene
 
         var ui = BuildUi(scene);
         BindUi(ui, app, webCamera);
+        WireTextLayer(scene, textLayer, ui.TextPanel);
 
         BuildOutput(scene, new Main2Objects
         {

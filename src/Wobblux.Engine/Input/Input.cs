@@ -43,12 +43,12 @@ public sealed class Input
     public bool MouseAsTouch { get; set; }
 
     /// <summary>Mouse position in virtual-screen pixels, origin bottom-left; z is 0.</summary>
-    public Vector3 mousePosition { get; private set; }
+    public Vector3 MousePosition { get; private set; }
 
     /// <summary>Characters typed this frame, in order; "\b" stands for backspace.</summary>
-    public string inputString { get; private set; } = "";
+    public string InputString { get; private set; } = "";
 
-    public int touchCount => _touches.Current.Count;
+    public int TouchCount => _touches.Current.Count;
 
     /// <summary>The touches of this frame, ordered by finger number.</summary>
     public Touch GetTouch(int index) => _touches.Current[index];
@@ -61,14 +61,28 @@ public sealed class Input
 
     public bool GetMouseButtonUp(int button) => (uint)button < ButtonCount && _buttonUp[button];
 
-    /// <summary>Held now, or pressed at some point this frame.</summary>
-    public bool GetKey(Key key) => _keysHeld.Contains(key) || _keysDown.Contains(key);
+    /// <summary>
+    /// True while a text field holds the keyboard focus: a focused input field, or an immediate-mode
+    /// text field that was drawn with the focus in the last frame. Every key then reads as not
+    /// pressed through <see cref="GetKey"/>, <see cref="GetKeyDown"/> and <see cref="GetKeyUp"/>,
+    /// because what it types belongs to the field: a key that is a command elsewhere (Escape, a
+    /// letter) does nothing else meanwhile. The fields themselves still see the keys.
+    /// </summary>
+    public bool IsTextFieldFocused { get; internal set; }
 
-    public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+    /// <summary>Held now, or pressed at some point this frame; false while a text field has the focus.</summary>
+    public bool GetKey(Key key) => !IsTextFieldFocused && (_keysHeld.Contains(key) || _keysDown.Contains(key));
 
-    public bool GetKeyUp(Key key) => _keysUp.Contains(key);
+    /// <summary>Pressed this frame; false while a text field has the focus.</summary>
+    public bool GetKeyDown(Key key) => !IsTextFieldFocused && _keysDown.Contains(key);
 
-    public bool anyKeyDown => _keysDown.Count > 0 || Array.IndexOf(_buttonDown, true) >= 0;
+    /// <summary>Let go this frame; false while a text field has the focus.</summary>
+    public bool GetKeyUp(Key key) => !IsTextFieldFocused && _keysUp.Contains(key);
+
+    public bool AnyKeyDown => _keysDown.Count > 0 || Array.IndexOf(_buttonDown, true) >= 0;
+
+    /// <summary>Pressed this frame whatever has the focus: for the text fields' own editing keys.</summary>
+    internal bool FieldKeyDown(Key key) => _keysDown.Contains(key);
 
     /// <summary>The scroll axis ("Mouse ScrollWheel"): wheel steps this frame, positive away from the user.</summary>
     public float GetAxis(string axis) => axis == ScrollAxis ? _scroll : 0f;
@@ -97,7 +111,7 @@ public sealed class Input
         }
 
         _touches.Publish();
-        inputString = _typed.Length == 0 ? "" : _typed.ToString();
+        InputString = _typed.Length == 0 ? "" : _typed.ToString();
     }
 
     private void Apply(InputEvent e)
@@ -161,8 +175,8 @@ public sealed class Input
 
     private void MoveMouse(Vector2 p)
     {
-        var moved = p != new Vector2(mousePosition.X, mousePosition.Y);
-        mousePosition = new Vector3(p, 0);
+        var moved = p != new Vector2(MousePosition.X, MousePosition.Y);
+        MousePosition = new Vector3(p, 0);
         if (moved && MouseAsTouch && _buttonHeld[0])
         {
             _touches.Apply(MouseTouchId, p, TouchPhase.Moved);

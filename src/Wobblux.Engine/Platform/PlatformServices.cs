@@ -2,7 +2,8 @@ namespace Wobblux.Engine;
 
 /// <summary>
 /// The platform services a world offers: permissions, device cameras, messages by name, the
-/// private data directory, the application services, the picture gallery and image sharing.
+/// private data directory, the application services, the picture gallery, image sharing and the
+/// on-screen keyboard.
 /// Their settings (the platform, the refused permissions, the devices, the openers) can be changed
 /// while the world runs.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed class PlatformServices
         Application = new Application(world);
         Gallery = new DesktopGallery(world);
         Sharing = new ImageSharing(world);
+        Keyboards = new OnScreenKeyboards(Application);
     }
 
     public Permissions Permissions { get; } = new();
@@ -38,6 +40,9 @@ public sealed class PlatformServices
 
     /// <summary>Hands pictures to the desktop's default image application.</summary>
     public ImageSharing Sharing { get; }
+
+    /// <summary>The on-screen keyboard: keys on a phone, a handle without keys on a desktop.</summary>
+    public OnScreenKeyboards Keyboards { get; }
 
     /// <summary>Called at the frame's input phase: device frames and queued messages are handed over once per frame.</summary>
     internal void BeginFrame()

@@ -83,13 +83,18 @@ public sealed class UiSystem
     internal SceneObject? TopmostAt(Vector2 screenPoint)
     {
         CollectHits(screenPoint, _pointerHits);
-        return _pointerHits.Count > 0 ? _pointerHits[^1].sceneObject : null;
+        return _pointerHits.Count > 0 ? _pointerHits[^1].SceneObject : null;
     }
 
+    /// <summary>
+    /// The frame's pointer and keyboard events, then whether a text field holds the keyboard, so
+    /// the per-frame steps that follow read no keys while one does.
+    /// </summary>
     internal void ProcessInput()
     {
         ArrangeLayouts();
         _pointer.Process();
+        _world.Input.IsTextFieldFocused = Gui.HeldTextFocus || FocusedObject?.GetComponent<InputField>() is { IsFocused: true };
     }
 
     internal void OnSceneChanged()
@@ -166,7 +171,7 @@ public sealed class UiSystem
             }
 
             var at = roots.Count;
-            while (at > 0 && roots[at - 1].sortingOrder > canvas.sortingOrder)
+            while (at > 0 && roots[at - 1].SortingOrder > canvas.SortingOrder)
             {
                 at--;
             }

@@ -17,7 +17,7 @@ internal static class UiTextLayout
     public static List<TextLine> Lines(IUiPainter painter, Font font, string text, float px, Rect rect, TextAnchor anchor, bool wrap, float lineSpacing, List<TextLine> lines)
     {
         lines.Clear();
-        var maxWidth = wrap ? rect.width : float.PositiveInfinity;
+        var maxWidth = wrap ? rect.Width : float.PositiveInfinity;
         foreach (var paragraph in TextLayout.EnumerateLines(text))
         {
             WrapParagraph(painter, font, px, paragraph, maxWidth, lines);
@@ -26,11 +26,11 @@ internal static class UiTextLayout
         var lineHeight = px * lineSpacing;
         var blockHeight = (lineHeight * (lines.Count - 1)) + px;
         var (h, v) = UiGeometry.Split(anchor);
-        var top = rect.y + ((rect.height - blockHeight) * v) + blockHeight;
+        var top = rect.Y + ((rect.Height - blockHeight) * v) + blockHeight;
         for (var i = 0; i < lines.Count; i++)
         {
             var width = lines[i].Width;
-            var x = rect.x + ((rect.width - width) * h);
+            var x = rect.X + ((rect.Width - width) * h);
             var y = top - px - (i * lineHeight);
             lines[i] = lines[i] with { Position = new Vector2(x, y) };
         }

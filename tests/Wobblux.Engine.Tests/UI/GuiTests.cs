@@ -87,6 +87,47 @@ public class GuiTests
     }
 
     [Fact]
+    public void WhileAFocusedFieldIsDrawnKeysReachOnlyItAndReturnIsReportedAsASubmit()
+    {
+        var text = "";
+        var drawn = true;
+        var submitted = new List<bool>();
+        var keysSeen = new List<bool>();
+        Engine.Input? input = null;
+        var (ui, _) = Build(gui =>
+        {
+            if (!drawn)
+            {
+                return;
+            }
+
+            gui.SetNextControlName("hiddenTextField");
+            gui.FocusControl("hiddenTextField");
+            text = gui.TextField(new Rect(0, 10, 200, 25), text, 25);
+            if (gui.CurrentKind == GuiEventKind.Repaint && input is not null)
+            {
+                submitted.Add(gui.WasSubmitted("hiddenTextField"));
+                keysSeen.Add(input.GetKeyDown(Engine.Key.A) || input.GetKeyDown(Engine.Key.Escape));
+            }
+        });
+        input = ui.World.Input;
+
+        ui.Step();
+        ui.Run(Key(Engine.Key.A), Type('a'), Key(Engine.Key.Escape));
+        ui.Run(Key(Engine.Key.Enter));
+        Assert.Equal("a", text);
+        Assert.Equal([false, false, true], submitted);
+        Assert.Equal([false, false, false], keysSeen);
+        Assert.True(ui.World.Input.IsTextFieldFocused);
+
+        drawn = false;
+        ui.Run(new InputEvent(InputEventKind.KeyUp, Key: Engine.Key.Escape));
+        ui.Run(Key(Engine.Key.Escape));
+        Assert.False(ui.World.Input.IsTextFieldFocused);
+        Assert.True(ui.World.Input.GetKeyDown(Engine.Key.Escape));
+    }
+
+    [Fact]
     public void AClickFocusesAFieldAndAClickElsewhereTakesTheFocusAway()
     {
         var text = "";

@@ -4,14 +4,17 @@ using Wobblux.Engine;
 namespace Wobblux.App.Wiring;
 
 /// <summary>
-/// The two pictures of the save sample screen, painted when the scene is built: hills under an
-/// evening sun, and balloons rising into a starry night. Each is 480 × 360 pixels, so a saved
-/// copy is small and the two are told apart at a glance in any gallery.
+/// The pictures the app paints when a scene is built: the two of the save sample screen (hills
+/// under an evening sun, balloons rising into a starry night; 480 × 360 pixels each, so a saved
+/// copy is small and the two are told apart at a glance in any gallery) and the start-up splash.
 /// </summary>
-public static class SamplePictures
+public static class PaintedPictures
 {
     public const int Width = 480;
     public const int Height = 360;
+
+    /// <summary>Side of the square splash picture in pixels.</summary>
+    public const int SplashSide = 320;
 
     private static readonly Color SkyTop = Color.FromHex("#FF9E6B");
     private static readonly Color SkyLow = Color.FromHex("#FFE3A3");
@@ -22,6 +25,8 @@ public static class SamplePictures
     private static readonly Color NightLow = Color.FromHex("#35407A");
     private static readonly Color Star = Color.FromHex("#FFF8E1");
     private static readonly Color String = Color.FromHex("#D9D9E8");
+    private static readonly Color Badge = Color.FromHex("#262A36");
+    private static readonly Color Lens = Color.FromHex("#1B1E2B");
 
     private static readonly (Vector2 Centre, float Radius, Color Colour)[] BalloonShapes =
     [
@@ -62,15 +67,28 @@ public static class SamplePictures
         return colour;
     });
 
-    private static Texture2D Paint(string name, Func<float, float, Color> shade)
+    /// <summary>A camera lens in the accent colour on a round badge, its corners the black of the start-up screen.</summary>
+    public static Texture2D Splash() => Paint("splash", SplashSide, SplashSide, (u, v) =>
     {
-        var texture = new Texture2D(Width, Height, TextureFormat.RGB24) { name = name };
+        var d = Vector2.Distance(new Vector2(u, v), new Vector2(0.5f));
+        var colour = Over(Color.Black, Badge, Inside(d, 0.48f, SplashSide));
+        colour = Over(colour, UiTheme.Accent, Inside(d, 0.3f, SplashSide));
+        colour = Over(colour, Lens, Inside(d, 0.2f, SplashSide));
+        colour = Over(colour, Color.Lerp(UiTheme.Accent, Lens, 0.5f), Inside(d, 0.12f, SplashSide));
+        return Over(colour, Color.White, Inside(Vector2.Distance(new Vector2(u, v), new Vector2(0.43f, 0.57f)), 0.035f, SplashSide));
+    });
+
+    private static Texture2D Paint(string name, Func<float, float, Color> shade) => Paint(name, Width, Height, shade);
+
+    private static Texture2D Paint(string name, int width, int height, Func<float, float, Color> shade)
+    {
+        var texture = new Texture2D(width, height, TextureFormat.RGB24) { Name = name };
         var pixels = texture.RawPixels;
-        for (var y = 0; y < Height; y++)
+        for (var y = 0; y < height; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = 0; x < width; x++)
             {
-                pixels[(y * Width) + x] = shade((x + 0.5f) / Width, (y + 0.5f) / Height).ToColor32() with { A = 255 };
+                pixels[(y * width) + x] = shade((x + 0.5f) / width, (y + 0.5f) / height).ToColor32() with { A = 255 };
             }
         }
 
@@ -82,7 +100,7 @@ public static class SamplePictures
     private static Vector2 Aspect(float u, float v) => new(u * Width / Height, v);
 
     /// <summary>1 well inside an edge at <paramref name="edge"/>, 0 outside, with a soft pixel-wide rim.</summary>
-    private static float Inside(float distance, float edge) => Math.Clamp((edge - distance) * Height, 0f, 1f);
+    private static float Inside(float distance, float edge, float pixels = Height) => Math.Clamp((edge - distance) * pixels, 0f, 1f);
 
     private static Color Over(Color below, Color above, float amount) => Color.Lerp(below, above, amount);
 
