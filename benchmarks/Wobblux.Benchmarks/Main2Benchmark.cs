@@ -3,6 +3,7 @@ using Wobblux.App.Core;
 using Wobblux.App.Wiring;
 using Wobblux.Engine;
 using Wobblux.Engine.Raylib;
+using Wobblux.Platform.Desktop;
 
 namespace Wobblux.Benchmarks;
 
@@ -25,10 +26,15 @@ public static class Main2Benchmark
 
         using var window = RaylibWindow.Open(settings);
         using var graphics = new RaylibGraphics(window);
-        var world = new World(new WorldOptions { ScreenWidth = settings.ScreenWidth, ScreenHeight = settings.ScreenHeight, Graphics = graphics });
-        world.Log.EchoToConsole = false;
+        var world = new World(new WorldOptions
+        {
+            ScreenWidth = settings.ScreenWidth,
+            ScreenHeight = settings.ScreenHeight,
+            Graphics = graphics,
+            Platform = new DesktopPlatform(),
+            EchoLogToConsole = false,
+        });
         graphics.Log = world.Log;
-        DesktopCameras.Install(world.Platform.Cameras, null, world.Log);
         world.Scenes.Add(BenchScene, scene =>
         {
             Main2Scene.Build(scene);

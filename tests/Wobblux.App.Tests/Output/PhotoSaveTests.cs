@@ -7,8 +7,6 @@ public sealed class PhotoSaveTests : IDisposable
 {
     private readonly OutputWorld _output = new();
 
-    public PhotoSaveTests() => _output.World.Platform.Sharing.Opener.Command = "true";
-
     public void Dispose() => _output.Dispose();
 
     [Fact]

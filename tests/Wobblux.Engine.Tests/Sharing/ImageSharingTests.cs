@@ -1,3 +1,5 @@
+using Wobblux.Engine.Tests.Platform;
+
 namespace Wobblux.Engine.Tests.Sharing;
 
 public sealed class ImageSharingTests : IDisposable
@@ -5,46 +7,31 @@ public sealed class ImageSharingTests : IDisposable
     private readonly TemporaryFolder _folder = new();
     private readonly World _world;
 
-    public ImageSharingTests()
-    {
-        _world = new World(new WorldOptions { DataDirectory = _folder["data"] });
-        _world.Log.EchoToConsole = false;
-    }
+    public ImageSharingTests() => _world = TestWorld.Quiet(_folder["data"], new RefusingPlatform());
 
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void ThePngIsHandedToTheOpenerAsOneArgument()
+    public void ThePngIsWrittenAndItsPathHandedToTheOpener()
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return;
-        }
-
         // The data folder's name holds shell syntax: it must reach the opener untouched.
-        var world = new World(new WorldOptions { DataDirectory = _folder["da ta; touch pwned"] });
-        world.Log.EchoToConsole = false;
-        var record = _folder["opened.txt"];
-        world.Platform.Sharing.Opener.Command = OpenerRecorder.Write(_folder, record);
+        var world = TestWorld.Quiet(_folder["da ta; touch pwned"]);
         var picture = new Texture2D(4, 2, TextureFormat.RGB24);
 
         var path = world.Platform.Sharing.Share(picture);
 
         Assert.NotNull(path);
-        Assert.True(OpenerRecorder.WaitFor(() => File.Exists(record) && File.ReadAllText(record).EndsWith('\n')));
-        Assert.Equal(["argc=1", path], File.ReadAllText(record).TrimEnd('\n').Split('\n'));
+        Assert.Equal([path], ((RecordingOpener)world.Platform.Opener).Opened);
         var shared = ImageCodec.Decode(File.ReadAllBytes(path));
         Assert.Equal((4, 2), (shared!.Width, shared.Height));
     }
 
     [Fact]
-    public void AnOpenerThatCannotStartIsLoggedAndReportedAsFailure()
+    public void AnOpenerThatCannotStartIsReportedAsFailure()
     {
-        _world.Platform.Sharing.Opener.Command = _folder["no-such-opener"];
-
         Assert.Null(_world.Platform.Sharing.Share(new Texture2D(2, 2, TextureFormat.RGB24)));
 
-        Assert.Contains(_world.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("couldn't open"));
+        Assert.True(File.Exists(Path.Combine(_world.Platform.Sharing.ShareDirectory, ImageSharing.SharedFileName)));
     }
 
     [Fact]
@@ -52,11 +39,12 @@ public sealed class ImageSharingTests : IDisposable
     {
         Directory.CreateDirectory(_folder["data"]);
         File.WriteAllText(_folder["data/share"], "a file where the folder should be");
-        _world.Platform.Sharing.Opener.Command = _folder["never-started"];
+        var world = TestWorld.Quiet(_folder["data"]);
 
-        Assert.Null(_world.Platform.Sharing.Share(new Texture2D(2, 2, TextureFormat.RGB24)));
+        Assert.Null(world.Platform.Sharing.Share(new Texture2D(2, 2, TextureFormat.RGB24)));
 
-        var error = Assert.Single(_world.Log.Lines, l => l.Level == LogLevel.Error);
+        var error = Assert.Single(world.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains("couldn't be written", error.Text);
+        Assert.Empty(((RecordingOpener)world.Platform.Opener).Opened);
     }
 }

@@ -12,13 +12,7 @@ public sealed class ImageSharing
 
     private readonly World _world;
 
-    internal ImageSharing(World world)
-    {
-        _world = world;
-        Opener = new DesktopOpener(world.Log);
-    }
-
-    public DesktopOpener Opener { get; }
+    internal ImageSharing(World world) => _world = world;
 
     /// <summary>The folder the shared pictures are written to.</summary>
     public string ShareDirectory => Path.Combine(_world.Platform.DataDirectory, "share");
@@ -36,6 +30,6 @@ public sealed class ImageSharing
             return null;
         }
 
-        return Opener.Open(path) ? path : null;
+        return _world.Platform.Opener.Open(path) ? path : null;
     }
 }
