@@ -8,12 +8,11 @@ internal static class TestWorld
     public const string SceneName = "test";
 
     /// <summary>A quiet world; its data directory is <paramref name="dataDirectory"/> or an unused temporary path.</summary>
-    public static World Quiet(string? dataDirectory = null, IPlatformBackend? platform = null) => new(new WorldOptions
+    public static World Quiet(string? dataDirectory = null) => new(new WorldOptions
     {
         EchoLogToConsole = false,
         WriteLogFile = false,
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "wobblux-test-unused"),
-        Platform = platform,
     });
 
     /// <summary>A quiet world with the scene <paramref name="build"/> defines already loaded (woken, not yet started).</summary>

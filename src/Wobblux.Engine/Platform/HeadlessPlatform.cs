@@ -11,14 +11,17 @@ public sealed class HeadlessPlatform : IPlatformBackend
     public IOpener CreateOpener(Log log) => new RecordingOpener();
 }
 
-/// <summary>An opener that succeeds without opening anything and keeps the targets in order.</summary>
+/// <summary>An opener that opens nothing: it keeps the targets in order and answers as told.</summary>
 public sealed class RecordingOpener : IOpener
 {
     public List<string> Opened { get; } = [];
 
+    /// <summary>Makes every open fail, as on a desktop without a program for the target.</summary>
+    public bool Fails { get; set; }
+
     public bool Open(string target)
     {
         Opened.Add(target);
-        return true;
+        return !Fails;
     }
 }

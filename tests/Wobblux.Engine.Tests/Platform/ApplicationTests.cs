@@ -32,9 +32,9 @@ public sealed class ApplicationTests
     [Fact]
     public void AnOpenerThatCannotStartIsReportedAsFailure()
     {
-        var world = TestWorld.Quiet(platform: new RefusingPlatform());
+        Opener.Fails = true;
 
-        Assert.False(world.Application.OpenUrl("http://example.com/"));
+        Assert.False(_world.Application.OpenUrl("http://example.com/"));
     }
 
     [Fact]
