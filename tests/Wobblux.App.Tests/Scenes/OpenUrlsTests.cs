@@ -16,8 +16,6 @@ public sealed class OpenUrlsTests : IDisposable
 
     public OpenUrlsTests()
     {
-        // An opener that can't start: its error line shows exactly what it was handed.
-        _world.Application.Opener.Command = Path.Combine(_appDir, "no-such-opener");
         _world.Scenes.Add("links", scene => scene.CreateObject("Links").AddComponent<openURLS>());
         _world.LoadScene("links");
         _links = _world.Scene.Find("Links")!.GetComponent<openURLS>()!;
@@ -40,12 +38,11 @@ public sealed class OpenUrlsTests : IDisposable
         _links.cards();
         _links.Plimbo();
 
-        var lines = _world.Log.Lines.Select(l => l.Text).Where(t => !t.EndsWith("loaded.", StringComparison.Ordinal)).ToArray();
-        Assert.Equal(4, lines.Length);
-        Assert.Contains($"'{Hotel}'", lines[0], StringComparison.Ordinal);
-        Assert.Contains("'https://video.example/channel/wobblux'", lines[1], StringComparison.Ordinal);
-        Assert.Equal("No address is set for CardsLink in the settings, so the link opens nothing.", lines[2]);
-        Assert.Equal("No address is set for PlimboLink in the settings, so the link opens nothing.", lines[3]);
+        Assert.Equal([Hotel, "https://video.example/channel/wobblux"], Opened);
+        var lines = _world.Log.Lines.Select(l => l.Text).Where(t => !t.EndsWith("loaded.", StringComparison.Ordinal));
+        Assert.Equal(
+            ["No address is set for CardsLink in the settings, so the link opens nothing.", "No address is set for PlimboLink in the settings, so the link opens nothing."],
+            lines);
     }
 
     [Theory]
@@ -60,9 +57,12 @@ public sealed class OpenUrlsTests : IDisposable
         _links.vexamohotel();
 
         Assert.Equal("", AppSettings.Published.HotelLink);
+        Assert.Empty(Opened);
         Assert.Contains(log.Lines, l => l.Text.Contains("HotelLink", StringComparison.Ordinal) && l.Text.Contains("is not an https address", StringComparison.Ordinal));
         Assert.Contains(_world.Log.Lines, l => l.Text.StartsWith("No address is set for HotelLink", StringComparison.Ordinal));
     }
+
+    private List<string> Opened => ((RecordingOpener)_world.Platform.Opener).Opened;
 
     private Log Publish(string json)
     {
