@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wobblux.App.Output;
 using Wobblux.Engine;
 
@@ -92,6 +93,27 @@ public sealed class PhotoRenderTests : IDisposable
     }
 
     [Fact]
+    public void WithoutAPanelContentTheSharePanelsEndStepsAreSkipped()
+    {
+        var output = Open();
+        var canvas = UiBuilder.CreateCanvas(output.World.Scene, "Canvas").SceneObject;
+        var preview = UiBuilder.CreateRawImage(output.World.Scene, canvas, "Preview", UiAnchors.Center, new Vector2(100, 80));
+        preview.Transform.LocalScale = Vector3.Zero;
+        output.Photo.e_previewImage = preview;
+
+        output.Photo.StartRenderCameraForShare();
+        output.Step(60);
+        Assert.Null(preview.Texture);
+        Assert.Equal(Vector3.Zero, preview.Transform.LocalScale);
+
+        preview.Transform.LocalScale = Vector3.One;
+        output.Photo.HideSharePanel();
+        output.Step(60);
+        Assert.Equal(Vector3.One, preview.Transform.LocalScale);
+        Assert.Equal(0, output.Graphics.Unloads);
+    }
+
+    [Fact]
     public void WithoutATargetCameraNothingIsRenderedOrRaised()
     {
         var output = Open();
@@ -107,7 +129,6 @@ public sealed class PhotoRenderTests : IDisposable
     private OutputWorld Open(int width = 1080, int height = 1920, Action<Scene>? extra = null)
     {
         _output = new OutputWorld(width, height, extra);
-        _output.World.Platform.Sharing.Opener.Command = "true";
         return _output;
     }
 

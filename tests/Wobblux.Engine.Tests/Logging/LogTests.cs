@@ -33,6 +33,46 @@ public sealed class LogTests : IDisposable
         Assert.EndsWith(" [error] nullnull null null null ", file[2]);
     }
 
+    [Theory]
+    [InlineData("order.txt holds '\u001b[2J\u001b[31mred'", "order.txt holds '\\u001b[2J\\u001b[31mred'")]
+    [InlineData("one line\n[error] a forged line", "one line\\u000a[error] a forged line")]
+    [InlineData("tab\tbell\a del\u007f c1\u009b", "tab\\u0009bell\\u0007 del\\u007f c1\\u009b")]
+    [InlineData("Ünïcødé and emoji 😀 stay", "Ünïcødé and emoji 😀 stay")]
+    public void ControlCharactersAreWrittenAsEscapesEverywhereTheLineGoes(string text, string shown)
+    {
+        var world = new World(new WorldOptions { DataDirectory = _folder["data"], EchoLogToConsole = false });
+
+        world.Log.Warning(text);
+
+        Assert.Equal(shown, Assert.Single(world.Log.Lines).Text);
+        Assert.EndsWith(" [warning] " + shown, Assert.Single(File.ReadAllLines(_folder["data/wobblux.log"])));
+    }
+
+    [Fact]
+    public void ALogFileThatCannotBeWrittenIsToldOnTheTerminalOnce()
+    {
+        var path = _folder["wobblux.log"];
+        var log = new Log(path) { EchoToConsole = false };
+        // A folder where the file should be makes every append fail.
+        Directory.CreateDirectory(path);
+        var error = Console.Error;
+        using var said = new StringWriter();
+        Console.SetError(said);
+        try
+        {
+            log.Info("one");
+            log.Error("two");
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+
+        var told = said.ToString().Split('\n').Where(l => l.Contains($"The log file '{path}' can't be written", StringComparison.Ordinal));
+        Assert.Single(told);
+        Assert.Equal(["one", "two"], log.Lines.Select(l => l.Text));
+    }
+
     [Fact]
     public void AWorldToldNotToWritesNoFileAndAnExplicitPathWins()
     {
