@@ -59,7 +59,7 @@ public sealed class AppSettings
     /// <see cref="ToolBar"/>.
     /// </summary>
     public static void ApplyAtStartUp(World world) =>
-        Load(AppContext.BaseDirectory, world.Platform.DataDirectory, Environment.GetEnvironmentVariable, world.Log).ApplyToToolBar();
+        Load(AppContext.BaseDirectory, world.DataDirectory, Environment.GetEnvironmentVariable, world.Log).ApplyToToolBar();
 
     /// <summary>Publishes the values on <see cref="ToolBar"/>, where the features that use them read them.</summary>
     public void ApplyToToolBar()
