@@ -4,6 +4,7 @@ using ZORVE;
 
 namespace Wobblux.App.Tests.Core;
 
+[Collection(SharedStateCollection.Name)]
 public sealed class AppSettingsTests : IDisposable
 {
     private const string AppId = "0123456789abcdef";
