@@ -8,6 +8,7 @@ using Wobblux.Benchmarks;
     ("showcase", "the showcase scene in a window against the same content drawn by a bare Raylib loop", ShowcaseBenchmark.Run),
     ("main2", "the main scene in a window with four live filtered tiles, and the camera frames' wait from arrival to display", Main2Benchmark.Run),
     ("output", "the photo's road: shutter to decorate menu, save time, longest frame while saving, memory over 200 captures", Figures(OutputBenchmark.Run)),
+    ("typing", "frame time and bytes per frame while typing into a text item (each pass refits) against the same scene idle", Figures(TypingBenchmark.Run)),
 ];
 
 var chosen = args.Length >= 1 ? Array.Find(benchmarks, b => b.Name == args[0]) : default;
