@@ -89,7 +89,7 @@ internal static class BareShowcaseLoop
         return durations;
     }
 
-    /// <summary>Centred lines of text in the x-y plane, one font size of 100 pixels being characterSize units high.</summary>
+    /// <summary>Centred lines of text in the x-y plane, one font size of 100 pixels being CharacterSize units high.</summary>
     private static void Text3D(Raylib_cs.Font font, string text, Vector3 centre, float characterSize, Raylib_cs.Color color)
     {
         var lines = text.Split('\n');

@@ -102,7 +102,7 @@ internal static class CoreFrameBenchmark
         protected override void Update()
         {
             var p = Transform.LocalPosition;
-            Transform.LocalPosition = p with { Z = MathF.Sin(Time.time + Phase) * 0.1f };
+            Transform.LocalPosition = p with { Z = MathF.Sin(Time.Now + Phase) * 0.1f };
         }
 
         private IEnumerator EverySeconds(float seconds)

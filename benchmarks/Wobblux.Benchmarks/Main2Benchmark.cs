@@ -42,7 +42,7 @@ public static class Main2Benchmark
         var camera = AppManager.instance?.e_webCameraTex?.cameraTexture;
 
         Console.WriteLine($"main2: 1080x1920 virtual screen, four live filtered tiles, {frames} frames after {Warmup} warm-up frames, uncapped");
-        Console.WriteLine($"camera: '{camera?.deviceName}' {camera?.width}x{camera?.height}, {probe.Frames.Count} camera frames shown while measuring");
+        Console.WriteLine($"camera: '{camera?.DeviceName}' {camera?.Width}x{camera?.Height}, {probe.Frames.Count} camera frames shown while measuring");
         var sorted = durations.Skip(Warmup).Order().ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frame time: median {Percentile(sorted, 0.5) * 1000:0.00} ms, p99 {Percentile(sorted, 0.99) * 1000:0.00} ms, {sorted.Length / sorted.Sum():0.0} fps"));
@@ -81,7 +81,7 @@ public static class Main2Benchmark
             }
 
             _shown = texture.FramesShown;
-            if (Time.frameCount > Warmup)
+            if (Time.FrameCount > Warmup)
             {
                 Frames.Add(texture.LastLatency.Frames);
                 Seconds.Add(texture.LastLatency.Seconds);

@@ -33,9 +33,9 @@ internal static class MeshSpriteBenchmark
                 sprite.m_MeshMode = mode;
                 sprite.m_MeshHeight = height;
                 var (micros, bytes) = Measure(() => sprite.Width = width);
-                var mesh = sprite.GetComponent<MeshFilter>()!.mesh!;
-                var tiles = mode == MeshSpriteMode.TILED_SLICED ? ((mesh.vertexCount - 16) / 2).ToString() : "-";
-                Console.WriteLine($"{mode,-14}{$"{width} x {height}",10}{tiles,7}{mesh.vertexCount,10}{mesh.triangles.Length / 3,11}{micros,11:F2}{bytes,13:F0}");
+                var mesh = sprite.GetComponent<MeshFilter>()!.Mesh!;
+                var tiles = mode == MeshSpriteMode.TILED_SLICED ? ((mesh.VertexCount - 16) / 2).ToString() : "-";
+                Console.WriteLine($"{mode,-14}{$"{width} x {height}",10}{tiles,7}{mesh.VertexCount,10}{mesh.Triangles.Length / 3,11}{micros,11:F2}{bytes,13:F0}");
             }
         }
 
@@ -53,7 +53,7 @@ internal static class MeshSpriteBenchmark
     {
         var obj = scene.CreateObject("benchmark sprite");
         obj.AddComponent<MeshFilter>();
-        obj.AddComponent<MeshRenderer>().material = new Material(Shader.Default);
+        obj.AddComponent<MeshRenderer>().Material = new Material(Shader.Default);
         return obj.AddComponent<MeshSprite>();
     }
 

@@ -63,7 +63,7 @@ public static class OutputBenchmark
 
     private static void OpenPreview(World world, AppManager app)
     {
-        Click(world, new Vector2(world.Screen.width / 4f, world.Screen.height * 0.75f));
+        Click(world, new Vector2(world.Screen.Width / 4f, world.Screen.Height * 0.75f));
         Steps(world, 40);
         if (app.m_PageMode != PAGEMODE.FLITER_PREVIEW)
         {
@@ -167,7 +167,7 @@ public static class OutputBenchmark
     }
 
     private static Vector2 Centre(World world, string name) =>
-        world.Scene.Find(name)?.GetComponent<RectTransform>()?.GetScreenRect().center ?? throw new InvalidOperationException($"No control '{name}'.");
+        world.Scene.Find(name)?.GetComponent<RectTransform>()?.GetScreenRect().Center ?? throw new InvalidOperationException($"No control '{name}'.");
 
     private static void Click(World world, Vector2 at)
     {

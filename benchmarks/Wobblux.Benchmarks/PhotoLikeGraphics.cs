@@ -12,16 +12,16 @@ internal sealed class PhotoLikeGraphics : NullGraphics
 
     public override void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY)
     {
-        var block = new Color32[rect.width * rect.height];
-        for (var y = 0; y < rect.height; y++)
+        var block = new Color32[rect.Width * rect.Height];
+        for (var y = 0; y < rect.Height; y++)
         {
-            for (var x = 0; x < rect.width; x++)
+            for (var x = 0; x < rect.Width; x++)
             {
                 var grain = _noise.Next(24);
-                block[(y * rect.width) + x] = new Color32((byte)((x * 255 / rect.width) ^ grain), (byte)((y * 255 / rect.height) ^ grain), (byte)(128 + grain));
+                block[(y * rect.Width) + x] = new Color32((byte)((x * 255 / rect.Width) ^ grain), (byte)((y * 255 / rect.Height) ^ grain), (byte)(128 + grain));
             }
         }
 
-        destination.SetPixels32(destX, destY, rect.width, rect.height, block);
+        destination.SetPixels32(destX, destY, rect.Width, rect.Height, block);
     }
 }

@@ -76,7 +76,7 @@ public static class TypingBenchmark
 
         app.TextBtnClicked();
         world.Scene.FindComponent<textTest>()!.createNewTextItem();
-        StepUntil(world, () => world.Time.frameCount > 60);
+        StepUntil(world, () => world.Time.FrameCount > 60);
         var item = app.m_textController!.m_textItemControllerList[^1];
         return (world, item.GetComponent<TextMeshInput>()!);
     }

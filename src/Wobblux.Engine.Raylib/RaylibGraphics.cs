@@ -66,7 +66,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     {
         FitDisplayTarget();
         DrawOrder.Cameras(world.Scene, _cameras);
-        if (_cameras.Find(static c => c.targetTexture is null) is not { clearFlags: CameraClearFlags.SolidColor })
+        if (_cameras.Find(static c => c.TargetTexture is null) is not { ClearFlags: CameraClearFlags.SolidColor })
         {
             // Nothing wipes the screen this frame: start from black rather than the last frame.
             Bind(_screen);
@@ -122,7 +122,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
         if (_textures.Target(source) is not { } rt)
         {
-            Log.Warning($"Pixels can't be read from the released render texture '{source.name}'.");
+            Log.Warning($"Pixels can't be read from the released render texture '{source.Name}'.");
             return;
         }
 
@@ -171,7 +171,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         var w = RL.GetRenderWidth();
         var h = RL.GetRenderHeight();
         var pixels = (Color32*)Rlgl.ReadScreenPixels(w, h);
-        var shot = new Texture2D(w, h, TextureFormat.RGB24) { name = "Window" };
+        var shot = new Texture2D(w, h, TextureFormat.RGB24) { Name = "Window" };
         try
         {
             // The read comes top row first.
@@ -200,7 +200,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     private void RenderInto(World world, Camera camera)
     {
-        var target = camera.targetTexture is { } texture ? _textures.Target(texture) : _screen;
+        var target = camera.TargetTexture is { } texture ? _textures.Target(texture) : _screen;
         if (target is not { } rt)
         {
             return;
@@ -209,7 +209,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Bind(rt);
         var (width2D, height2D) = IsDisplay(rt) ? (_window.ScreenWidth, _window.ScreenHeight) : (rt.Texture.Width, rt.Texture.Height);
         _pass.Render(world, camera, width2D, height2D, Wireframe);
-        camera.targetTexture?.MarkRendered();
+        camera.TargetTexture?.MarkRendered();
     }
 
     /// <summary>Binds a target; the display target is then addressed in virtual-screen pixels, whatever its size.</summary>
@@ -285,7 +285,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
             RL.EndTextureMode();
-            ReadTarget(scaled, new RectInt(0, 0, x1 - x0, y1 - y0), destination, destX + (x0 - rect.x), destY + (y0 - rect.y));
+            ReadTarget(scaled, new RectInt(0, 0, x1 - x0, y1 - y0), destination, destX + (x0 - rect.X), destY + (y0 - rect.Y));
         }
         finally
         {
@@ -316,7 +316,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
                 new ReadOnlySpan<Color32>(pixels + (y * w) + x0, x1 - x0).CopyTo(block.AsSpan((y - y0) * (x1 - x0)));
             }
 
-            destination.SetPixels32(destX + (x0 - rect.x), destY + (y0 - rect.y), x1 - x0, y1 - y0, block);
+            destination.SetPixels32(destX + (x0 - rect.X), destY + (y0 - rect.Y), x1 - x0, y1 - y0, block);
         }
         finally
         {
@@ -327,8 +327,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>The part of a rectangle inside a w x h image as corner coordinates, or null when none of it is.</summary>
     private static (int X0, int Y0, int X1, int Y1)? Within(RectInt rect, int w, int h)
     {
-        var (x0, y0) = (Math.Max(0, rect.x), Math.Max(0, rect.y));
-        var (x1, y1) = (Math.Min(w, rect.x + rect.width), Math.Min(h, rect.y + rect.height));
+        var (x0, y0) = (Math.Max(0, rect.X), Math.Max(0, rect.Y));
+        var (x1, y1) = (Math.Min(w, rect.X + rect.Width), Math.Min(h, rect.Y + rect.Height));
         return x1 > x0 && y1 > y0 ? (x0, y0, x1, y1) : null;
     }
 

@@ -14,7 +14,7 @@ internal static class Canvas
 
     public static Texture2D Paint(string name, int width, int height, Func<float, float, Vector4> shader)
     {
-        var texture = new Texture2D(width, height) { name = name };
+        var texture = new Texture2D(width, height) { Name = name };
         var pixels = texture.RawPixels;
         for (var y = 0; y < height; y++)
         {

@@ -83,7 +83,7 @@ public sealed class ItemPlaneController : Component
 
         if (Scene.MainCamera is { } camera)
         {
-            LayOutInGrid(ViewExtent.Of(camera.orthographicSize, World.Screen));
+            LayOutInGrid(ViewExtent.Of(camera.OrthographicSize, World.Screen));
         }
         else
         {

@@ -17,7 +17,7 @@ public sealed class MainPlaneController : Component
             return;
         }
 
-        var view = ViewExtent.Of(camera.orthographicSize, World.Screen);
+        var view = ViewExtent.Of(camera.OrthographicSize, World.Screen);
         Transform.LocalScale = new Vector3(view.Width / Mesh.PlaneSize, 1f, view.Height / Mesh.PlaneSize);
     }
 }

@@ -11,6 +11,6 @@ internal readonly record struct ViewExtent(float Width, float Height)
     public static ViewExtent Of(float orthographicSize, Screen screen)
     {
         var height = 2f * orthographicSize;
-        return new ViewExtent(height * screen.width / screen.height, height);
+        return new ViewExtent(height * screen.Width / screen.Height, height);
     }
 }

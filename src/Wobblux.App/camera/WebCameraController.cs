@@ -51,7 +51,7 @@ public sealed class WebCameraController : Component
     /// <summary>Stops a playing feed, as the capture does once the photo has arrived.</summary>
     public void setCameraFreeze()
     {
-        if (cameraTexture is { isPlaying: true })
+        if (cameraTexture is { IsPlaying: true })
         {
             cameraTexture.Stop();
             m_isPlay = false;
@@ -61,7 +61,7 @@ public sealed class WebCameraController : Component
     /// <summary>Resumes the same texture when it is stopped; no new device choice is made.</summary>
     public void setCameraActive()
     {
-        if (cameraTexture is { isPlaying: false })
+        if (cameraTexture is { IsPlaying: false })
         {
             cameraTexture.Play();
             m_isPlay = true;
@@ -92,15 +92,15 @@ public sealed class WebCameraController : Component
     {
         var frontName = "";
         var backName = "";
-        foreach (var device in World.Platform.Cameras.devices)
+        foreach (var device in World.Platform.Cameras.Devices)
         {
-            if (device.isFrontFacing)
+            if (device.IsFrontFacing)
             {
-                frontName = device.name;
+                frontName = device.Name;
             }
             else
             {
-                backName = device.name;
+                backName = device.Name;
             }
         }
 

@@ -58,16 +58,16 @@ public sealed partial class AppManager
     {
         if (mPhotoTex == null)
         {
-            mPhotoTex = new Texture2D(tex.width, tex.height, TextureFormat.RGB24, false);
+            mPhotoTex = new Texture2D(tex.Width, tex.Height, TextureFormat.RGB24, false);
         }
 
         mPhotoTex.SetPixels32(tex.RawPixels);
         mPhotoTex.Apply();
         if (e_PhotoMaskTex.Exists())
         {
-            if (e_PhotoMaskTex.GetComponent<Renderer>()?.material is { } photo)
+            if (e_PhotoMaskTex.GetComponent<Renderer>()?.Material is { } photo)
             {
-                photo.mainTexture = mPhotoTex;
+                photo.MainTexture = mPhotoTex;
             }
 
             e_PhotoMaskTex.SetActive(true);

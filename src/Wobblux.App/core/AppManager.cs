@@ -169,7 +169,7 @@ public sealed partial class AppManager : Component
             return;
         }
 
-        var photo = toggleobj.isOn;
+        var photo = toggleobj.IsOn;
         ScaleButton(e_PlayPhotoItemBtnUGUI, photo ? 1f : 0f, ButtonScaleSeconds);
         ScaleButton(e_PlayVideoItemBtnUGUI, photo ? 0f : 1f, ButtonScaleSeconds);
         ScaleButton(e_ReverseCameraBtnObjUGUI, photo ? 1f : 0f, ButtonScaleSeconds);
@@ -263,13 +263,13 @@ public sealed partial class AppManager : Component
     }
 
     /// <summary>Where the primary pointer is: the first touch while there is one, else the mouse.</summary>
-    private static Vector2 PointerOf(Input input) => input.touchCount > 0 ? input.GetTouch(0).position : new Vector2(input.mousePosition.X, input.mousePosition.Y);
+    private static Vector2 PointerOf(Input input) => input.TouchCount > 0 ? input.GetTouch(0).Position : new Vector2(input.MousePosition.X, input.MousePosition.Y);
 
     /// <summary>The first touch or the left mouse button went down this frame.</summary>
     private bool PrimaryPressBegan(out Vector2 pointer)
     {
         pointer = PointerOf(Input);
-        return (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began) || Input.GetMouseButtonDown(0);
+        return (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began) || Input.GetMouseButtonDown(0);
     }
 
     private void SelectTileAt(Vector2 pointer)
@@ -280,12 +280,12 @@ public sealed partial class AppManager : Component
         }
 
         var ray = camera.ScreenPointToRay(new Vector3(pointer, 0));
-        if (!World.Physics.Raycast(ray, out var hit, TapRayLength) || !hit.collider.SceneObject.CompareTag("itemPlane"))
+        if (!World.Physics.Raycast(ray, out var hit, TapRayLength) || !hit.Collider.SceneObject.CompareTag("itemPlane"))
         {
             return;
         }
 
-        if (hit.collider.GetComponent<ItemPlaneController>() is { } tapped)
+        if (hit.Collider.GetComponent<ItemPlaneController>() is { } tapped)
         {
             showMainItem(tapped.e_ItemPoivtMode);
         }
@@ -329,9 +329,9 @@ public sealed partial class AppManager : Component
 
         foreach (var plane in planeObjArr)
         {
-            if (plane.Exists() && plane.GetComponent<Renderer>()?.material is { } material)
+            if (plane.Exists() && plane.GetComponent<Renderer>()?.Material is { } material)
             {
-                material.mainTexture = e_webCameraTex.cameraTexture;
+                material.MainTexture = e_webCameraTex.cameraTexture;
             }
         }
     }
@@ -349,7 +349,7 @@ public sealed partial class AppManager : Component
         {
             if (planeObjArr[i].Exists() && planeObjArr[i].GetComponent<Renderer>() is { } renderer)
             {
-                renderer.material = effectMatArr[first + i];
+                renderer.Material = effectMatArr[first + i];
             }
         }
     }
@@ -358,7 +358,7 @@ public sealed partial class AppManager : Component
     {
         if (e_PageNoLabel.Exists())
         {
-            e_PageNoLabel.text = (selectPageIndex + 1).ToString(CultureInfo.InvariantCulture);
+            e_PageNoLabel.Text = (selectPageIndex + 1).ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -65,8 +65,8 @@ public sealed class FrameController : Component
             return;
         }
 
-        var o = Scene.MainCamera?.orthographicSize ?? 0f;
-        var (w, h) = (World.Screen.width, World.Screen.height);
+        var o = Scene.MainCamera?.OrthographicSize ?? 0f;
+        var (w, h) = (World.Screen.Width, World.Screen.Height);
         e_MeshSprite.Init((o + o) * w / h, o + o, MeshSpriteMode.DEFAULT, createEmptyTex());
     }
 
@@ -86,7 +86,7 @@ public sealed class FrameController : Component
         }
 
         texture.Apply();
-        texture.filterMode = FilterMode.Point;
+        texture.FilterMode = FilterMode.Point;
         return texture;
     }
 }

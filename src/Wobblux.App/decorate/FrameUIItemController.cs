@@ -8,7 +8,7 @@ public sealed class FrameUIItemController : Component
     /// <summary>The frame: texture "Frame/" + name and the atlas record of the same name.</summary>
     public string? framename;
 
-    protected override void Start() => GetComponent<Button>()?.onClick.AddListener(clicked);
+    protected override void Start() => GetComponent<Button>()?.OnClick.AddListener(clicked);
 
     private void clicked()
     {

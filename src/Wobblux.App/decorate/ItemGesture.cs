@@ -17,7 +17,7 @@ public static class ItemGesture
     public const float DegreesPerRadian = 57.29578f;
 
     /// <summary>The engine's mouse pointer as a screen point of depth 0; a touch moves it too.</summary>
-    public static Vector3 Pointer(Input input) => new(input.mousePosition.X, input.mousePosition.Y, 0f);
+    public static Vector3 Pointer(Input input) => new(input.MousePosition.X, input.MousePosition.Y, 0f);
 
     /// <summary>The primary button went down this frame.</summary>
     public static bool Pressed(Input input) => input.GetMouseButtonDown(0);
@@ -29,7 +29,7 @@ public static class ItemGesture
     /// Exactly one touch is down and it moved this frame: the only frames in which a grabbed item
     /// follows, so a second finger stops every gesture until it lifts.
     /// </summary>
-    public static bool OneTouchMoved(Input input) => input.touchCount == 1 && input.GetTouch(0).phase == TouchPhase.Moved;
+    public static bool OneTouchMoved(Input input) => input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Moved;
 
     /// <summary>The collider nearest the camera under the pointer, cast from the main camera without a distance limit.</summary>
     public static bool CastFromPointer(Scene scene, out RaycastHit hit)

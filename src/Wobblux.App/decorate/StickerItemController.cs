@@ -59,13 +59,13 @@ public sealed class StickerItemController : Component
             return true;
         }
 
-        if (m_stickerObj.GetComponent<Renderer>()?.material is { } material)
+        if (m_stickerObj.GetComponent<Renderer>()?.Material is { } material)
         {
-            material.mainTexture = texture;
+            material.MainTexture = texture;
         }
 
         var s = _targetSizeX;
-        var d = s / ((float)texture.width / texture.height);
+        var d = s / ((float)texture.Width / texture.Height);
         m_stickerObj.Transform.LocalScale = new Vector3(s, 0f, d);
 
         if (m_borderObj.Exists() && m_borderObj.GetComponent<MeshSprite>() is { } border)
@@ -75,7 +75,7 @@ public sealed class StickerItemController : Component
             var (width, height) = (border.Width, border.Height);
             if (GetComponent<BoxCollider>() is { } body)
             {
-                body.size = new Vector3(width, height, 0f);
+                body.Size = new Vector3(width, height, 0f);
             }
 
             if (m_closeObj.Exists())

@@ -213,10 +213,10 @@ public sealed class StickerManager : Component, IItemLayer
 
         isPressed = true;
         var selected = Selected;
-        switch (hit.collider.tag)
+        switch (hit.Collider.Tag)
         {
             case "StickerItem":
-                var body = hit.collider.SceneObject;
+                var body = hit.Collider.SceneObject;
                 if (selected is not null && selected.SceneObject != body)
                 {
                     selected.setActive(false);

@@ -20,5 +20,5 @@ public sealed class StickerUIItemController : Component
         layer.CreateItem(e_StickerName ?? "");
     }
 
-    protected override void Start() => GetComponent<Button>()?.onClick.AddListener(clicked);
+    protected override void Start() => GetComponent<Button>()?.OnClick.AddListener(clicked);
 }

@@ -121,7 +121,7 @@ public sealed class TextItemController : Component
     {
         if (e_TargetTextObj.Exists())
         {
-            e_TargetTextObj.color = clr with { A = e_TargetTextObj.color.A };
+            e_TargetTextObj.Color = clr with { A = e_TargetTextObj.Color.A };
         }
     }
 
@@ -130,7 +130,7 @@ public sealed class TextItemController : Component
     {
         if (e_TargetTextObj.Exists())
         {
-            e_TargetTextObj.color = e_TargetTextObj.color with { A = value };
+            e_TargetTextObj.Color = e_TargetTextObj.Color with { A = value };
         }
     }
 

@@ -191,10 +191,10 @@ public sealed class TextManager : Component, IItemLayer
             return;
         }
 
-        var c = BandColor(e_ColorSlider.value * ColorBands);
+        var c = BandColor(e_ColorSlider.Value * ColorBands);
         if (e_colorSliderHandleObj.Exists())
         {
-            e_colorSliderHandleObj.color = c;
+            e_colorSliderHandleObj.Color = c;
         }
 
         Selected?.setTextColor(c);
@@ -204,7 +204,7 @@ public sealed class TextManager : Component, IItemLayer
     {
         if (e_AlphaSlider.Exists())
         {
-            Selected?.setTextAlpha(e_AlphaSlider.value);
+            Selected?.setTextAlpha(e_AlphaSlider.Value);
         }
     }
 
@@ -229,15 +229,15 @@ public sealed class TextManager : Component, IItemLayer
         isWork = false;
         if (e_comboBox.Exists())
         {
-            e_comboBox.onValueChanged.AddListener(onComboBoxSelected);
+            e_comboBox.OnValueChanged.AddListener(onComboBoxSelected);
         }
 
         if (e_ColorSlider.Exists())
         {
             var slider = e_ColorSlider.SceneObject;
             var trigger = EventTrigger.Get(slider);
-            trigger.onPointerDown.AddListener(_ => ColorSliderDown(slider));
-            trigger.onPointerUp.AddListener(_ => ColorSliderUp(slider));
+            trigger.PointerDown.AddListener(_ => ColorSliderDown(slider));
+            trigger.PointerUp.AddListener(_ => ColorSliderUp(slider));
         }
     }
 
@@ -293,7 +293,7 @@ public sealed class TextManager : Component, IItemLayer
         }
 
         isPressed = true;
-        var hitObject = hit.collider.SceneObject;
+        var hitObject = hit.Collider.SceneObject;
         switch (hitObject.Tag)
         {
             case "TextItem":

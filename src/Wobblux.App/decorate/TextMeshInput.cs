@@ -94,9 +94,9 @@ public sealed class TextMeshInput : Component
         inEditMode = false;
         keyboard.Close();
         keyboard = null;
-        if (textComponent.Exists() && textComponent.text.Length == 0)
+        if (textComponent.Exists() && textComponent.Text.Length == 0)
         {
-            textComponent.text = Placeholder;
+            textComponent.Text = Placeholder;
         }
 
         fitCollider();
@@ -107,10 +107,10 @@ public sealed class TextMeshInput : Component
     {
         if (m_StaticMesh.Exists() && textComponent.Exists())
         {
-            m_StaticMesh.text = textComponent.text;
-            m_StaticMesh.characterSize = textComponent.characterSize;
-            m_StaticMesh.font = textComponent.font;
-            m_StaticMesh.fontSize = textComponent.fontSize;
+            m_StaticMesh.Text = textComponent.Text;
+            m_StaticMesh.CharacterSize = textComponent.CharacterSize;
+            m_StaticMesh.Font = textComponent.Font;
+            m_StaticMesh.FontSize = textComponent.FontSize;
         }
 
         fitCollider();
@@ -128,8 +128,8 @@ public sealed class TextMeshInput : Component
         {
             if (text.Exists())
             {
-                text.font = font;
-                text.sharedMaterial = font.material;
+                text.Font = font;
+                text.SharedMaterial = font.Material;
             }
         }
 
@@ -145,12 +145,12 @@ public sealed class TextMeshInput : Component
         Vector3 v;
         if (m_StaticMesh.Exists())
         {
-            var s = m_StaticMesh.bounds.size;
+            var s = m_StaticMesh.Bounds.Size;
             v = new Vector3(s.X, orgHeight, s.Z);
         }
         else
         {
-            var s = textComponent.Exists() ? textComponent.bounds.size : Vector3.Zero;
+            var s = textComponent.Exists() ? textComponent.Bounds.Size : Vector3.Zero;
             v = new Vector3(MathF.Max(s.X, s.Y), orgHeight, 0f);
         }
 
@@ -162,7 +162,7 @@ public sealed class TextMeshInput : Component
 
         if (GetComponent<BoxCollider>() is { } box)
         {
-            box.size = v * 1.2f;
+            box.Size = v * 1.2f;
         }
 
         if (backgroundObj.Exists() && backgroundObj.GetComponent<MeshSprite>() is { } sprite)
@@ -177,9 +177,9 @@ public sealed class TextMeshInput : Component
     /// <summary>An empty text is set to the empty text again and the item refitted.</summary>
     public void checkChars()
     {
-        if (textComponent.Exists() && textComponent.text.Length == 0)
+        if (textComponent.Exists() && textComponent.Text.Length == 0)
         {
-            textComponent.text = "";
+            textComponent.Text = "";
             fitCollider();
         }
     }
@@ -188,17 +188,17 @@ public sealed class TextMeshInput : Component
     {
         storedString = TextOf(textComponent);
         guiString = storedString;
-        orgHeight = textComponent.Exists() ? 1.2f * textComponent.bounds.size.Y : 0f;
+        orgHeight = textComponent.Exists() ? 1.2f * textComponent.Bounds.Size.Y : 0f;
         checkChars();
         fitCollider();
         m_StaticMesh = FindOrMakeMeasuringCopy();
         if (m_StaticMesh.Exists() && textComponent.Exists())
         {
-            m_StaticMesh.fontSize = textComponent.fontSize;
-            m_StaticMesh.alignment = textComponent.alignment;
-            m_StaticMesh.anchor = textComponent.anchor;
+            m_StaticMesh.FontSize = textComponent.FontSize;
+            m_StaticMesh.Alignment = textComponent.Alignment;
+            m_StaticMesh.Anchor = textComponent.Anchor;
             m_StaticMesh.Transform.Position = MeasuringCopyPosition;
-            m_StaticMesh.text = textComponent.text;
+            m_StaticMesh.Text = textComponent.Text;
         }
     }
 
@@ -219,7 +219,7 @@ public sealed class TextMeshInput : Component
         }
     }
 
-    private static string TextOf(TextMesh? text) => text.Exists() ? text.text : "";
+    private static string TextOf(TextMesh? text) => text.Exists() ? text.Text : "";
 
     /// <summary>The copy of an earlier item, given this item's size and font, or a new one in the built-in font.</summary>
     private TextMesh? FindOrMakeMeasuringCopy()
@@ -231,14 +231,14 @@ public sealed class TextMeshInput : Component
 
         if (Scene.Find(MeasuringCopyName)?.GetComponent<TextMesh>() is { } found)
         {
-            found.characterSize = textComponent.characterSize;
-            found.font = textComponent.font;
+            found.CharacterSize = textComponent.CharacterSize;
+            found.Font = textComponent.Font;
             return found;
         }
 
         var made = Scene.CreateObject(MeasuringCopyName).AddComponent<TextMesh>();
-        made.font = World.Resources.DefaultFont;
-        made.characterSize = textComponent.characterSize;
+        made.Font = World.Resources.DefaultFont;
+        made.CharacterSize = textComponent.CharacterSize;
         return made;
     }
 
@@ -254,7 +254,7 @@ public sealed class TextMeshInput : Component
             return;
         }
 
-        foreach (var ch in Input.inputString)
+        foreach (var ch in Input.InputString)
         {
             if (ch == '\b' && keyboard.Text.Length > 0)
             {
@@ -296,7 +296,7 @@ public sealed class TextMeshInput : Component
     {
         if (textComponent.Exists())
         {
-            textComponent.text = text;
+            textComponent.Text = text;
         }
 
         SetCopyText(text);
@@ -306,7 +306,7 @@ public sealed class TextMeshInput : Component
     {
         if (m_StaticMesh.Exists())
         {
-            m_StaticMesh.text = text;
+            m_StaticMesh.Text = text;
         }
     }
 }

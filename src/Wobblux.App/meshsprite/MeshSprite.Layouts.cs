@@ -93,7 +93,7 @@ public sealed partial class MeshSprite
         }
 
         var mesh = new Mesh();
-        holder.mesh = mesh;
+        holder.Mesh = mesh;
         return mesh;
     }
 
@@ -119,9 +119,9 @@ public sealed partial class MeshSprite
         var h = m_MeshHeight;
         verticesArr = [new(0f, 0f, 0f), new(w, 0f, 0f), new(0f, h, 0f), new(w, h, 0f)];
         CentreVertices();
-        mesh.vertices = verticesArr;
-        mesh.uv = [new(0f, 0f), new(1f, 0f), new(0f, 1f), new(1f, 1f)];
-        mesh.triangles = [0, 2, 3, 0, 3, 1];
+        mesh.Vertices = verticesArr;
+        mesh.Uv = [new(0f, 0f), new(1f, 0f), new(0f, 1f), new(1f, 1f)];
+        mesh.Triangles = [0, 2, 3, 0, 3, 1];
         mesh.RecalculateNormals();
     }
 
@@ -170,9 +170,9 @@ public sealed partial class MeshSprite
             }
         }
 
-        mesh.vertices = verticesArr;
-        mesh.uv = uvs;
-        mesh.triangles = triangles;
+        mesh.Vertices = verticesArr;
+        mesh.Uv = uvs;
+        mesh.Triangles = triangles;
         mesh.RecalculateNormals();
     }
 

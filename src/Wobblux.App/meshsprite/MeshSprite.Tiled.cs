@@ -90,17 +90,17 @@ public sealed partial class MeshSprite
 
         if (verticesArr.Length > 0)
         {
-            mesh.vertices = verticesArr;
+            mesh.Vertices = verticesArr;
         }
 
         if (uvs.Length > 0)
         {
-            mesh.uv = uvs;
+            mesh.Uv = uvs;
         }
 
         if (traingVerArr.Length > 0)
         {
-            mesh.triangles = traingVerArr;
+            mesh.Triangles = traingVerArr;
         }
 
         mesh.RecalculateNormals();

@@ -117,7 +117,7 @@ public sealed partial class MeshSprite : Component
             }
 
             // Without a record the new mode is taken as it is: the found record is not asked.
-            m_MeshSpriteData = getItemDataByName(tex.name);
+            m_MeshSpriteData = getItemDataByName(tex.Name);
             if (m_MeshSpriteData is { } found)
             {
                 UpdateMesh(found);
@@ -130,14 +130,14 @@ public sealed partial class MeshSprite : Component
     {
         get
         {
-            m_MainTexture = material?.mainTexture;
+            m_MainTexture = material?.MainTexture;
             return m_MainTexture;
         }
         set
         {
             if (material is { } mat)
             {
-                mat.mainTexture = value;
+                mat.MainTexture = value;
             }
 
             m_MainTexture = value;
@@ -177,7 +177,7 @@ public sealed partial class MeshSprite : Component
     }
 
     /// <summary>The renderer's own material instance, or none without a renderer or material.</summary>
-    public Material? material => GetComponent<MeshRenderer>()?.material;
+    public Material? material => GetComponent<MeshRenderer>()?.Material;
 
     /// <summary>Stores size, mode and texture without building anything or touching the material.</summary>
     public void Init(float width, float height, MeshSpriteMode mode, Texture? tex)
@@ -197,7 +197,7 @@ public sealed partial class MeshSprite : Component
             return;
         }
 
-        mat.mainTexture = tex;
+        mat.MainTexture = tex;
     }
 
     /// <summary>Stores the mode as it is: no check against the record and no rebuild.</summary>
@@ -225,9 +225,9 @@ public sealed partial class MeshSprite : Component
     public void Clear()
     {
         var holder = GetComponent<MeshFilter>();
-        if (holder?.mesh != null)
+        if (holder?.Mesh != null)
         {
-            holder.mesh = null;
+            holder.Mesh = null;
         }
     }
 
@@ -250,7 +250,7 @@ public sealed partial class MeshSprite : Component
     public void UpdateMesh()
     {
         var tex = mainTexture;
-        var record = tex == null ? null : getItemDataByName(tex.name);
+        var record = tex == null ? null : getItemDataByName(tex.Name);
         if (record is null)
         {
             Log.Info("current mesh data is null");
@@ -287,7 +287,7 @@ public sealed partial class MeshSprite : Component
             return;
         }
 
-        m_MeshSpriteData = getItemDataByName(tex.name);
+        m_MeshSpriteData = getItemDataByName(tex.Name);
         if (m_MeshSpriteData is { } found)
         {
             UpdateMesh(found);
@@ -331,7 +331,7 @@ public sealed partial class MeshSprite : Component
         Texture? result = null;
         foreach (var tex in m_MeshSpriteMaker.textureList ?? [])
         {
-            if (tex != null && tex.name == targetName)
+            if (tex != null && tex.Name == targetName)
             {
                 result = tex;
             }

@@ -68,9 +68,9 @@ public static class MeshSpriteAtlasLoader
         {
             log.Warning($"Texture '{path}' of mesh sprite atlas '{atlasPath}' was not found; its slot stays empty.");
         }
-        else if (texture.width != record.texWidth || texture.height != record.texHeight)
+        else if (texture.Width != record.texWidth || texture.Height != record.texHeight)
         {
-            log.Warning($"Texture '{path}' is {texture.width} x {texture.height} pixels but its record in '{atlasPath}' says {record.texWidth} x {record.texHeight}; the record is used as it is.");
+            log.Warning($"Texture '{path}' is {texture.Width} x {texture.Height} pixels but its record in '{atlasPath}' says {record.texWidth} x {record.texHeight}; the record is used as it is.");
         }
 
         return texture;

@@ -21,7 +21,7 @@ public static class CaptureArea
     public static string? Validate(int screenWidth, int screenHeight)
     {
         var rect = For(screenWidth, screenHeight);
-        return rect.width >= 1 && rect.height >= 1
+        return rect.Width >= 1 && rect.Height >= 1
             ? null
             : $"A {screenWidth}x{screenHeight} screen leaves no room for the photo: it needs a width above 100 and a height of at least 362 pixels.";
     }

@@ -51,7 +51,7 @@ public sealed class ImagePickAndSave : Component
     public void OpenCamera() => IPS.OpenCamera();
 
     /// <summary>Saves the whole screen, user interface included, as it stands at the end of this frame.</summary>
-    public void CaptureScreen() => StartSequence(CaptureScreenByRect(new Rect(0, 0, World.Screen.width, World.Screen.height)));
+    public void CaptureScreen() => StartSequence(CaptureScreenByRect(new Rect(0, 0, World.Screen.Width, World.Screen.Height)));
 
     /// <summary>Saves part of the screen at the end of this frame, after checking and clamping the rectangle.</summary>
     public void CaptureScreen(Rect rect)
@@ -63,7 +63,7 @@ public sealed class ImagePickAndSave : Component
     }
 
     /// <summary>Renders <paramref name="tarCam"/> alone (no user interface) at screen size and saves it, at once.</summary>
-    public void CaptureScreenWithNoUI(Camera? tarCam) => CaptureCamera(tarCam, new Rect(0, 0, World.Screen.width, World.Screen.height));
+    public void CaptureScreenWithNoUI(Camera? tarCam) => CaptureCamera(tarCam, new Rect(0, 0, World.Screen.Width, World.Screen.Height));
 
     /// <summary>Like <see cref="CaptureScreenWithNoUI(Camera?)"/>, saving only the checked and clamped rectangle.</summary>
     public void CaptureScreenWithNoUI(Camera? tarCam, Rect rect)
@@ -185,12 +185,12 @@ public sealed class ImagePickAndSave : Component
     /// <summary>Takes absolute values, refuses a rectangle that starts off the screen, and cuts one that reaches past its edge.</summary>
     private Rect? CheckRect(Rect rect)
     {
-        var w = World.Screen.width;
-        var h = World.Screen.height;
-        var x = Math.Abs(rect.x);
-        var y = Math.Abs(rect.y);
-        var width = Math.Abs(rect.width);
-        var height = Math.Abs(rect.height);
+        var w = World.Screen.Width;
+        var h = World.Screen.Height;
+        var x = Math.Abs(rect.X);
+        var y = Math.Abs(rect.Y);
+        var width = Math.Abs(rect.Width);
+        var height = Math.Abs(rect.Height);
         if (x >= w || y >= h)
         {
             Log.Error("Error: the capture rect is out of the bounds ,please check it ");
@@ -234,12 +234,12 @@ public sealed class ImagePickAndSave : Component
             return;
         }
 
-        var target = new RenderTexture(World.Screen.width, World.Screen.height, 0);
-        tarCam.targetTexture = target;
+        var target = new RenderTexture(World.Screen.Width, World.Screen.Height, 0);
+        tarCam.TargetTexture = target;
         tarCam.Render();
         World.Graphics.ReadPixels(target, ToPixels(rect), texture, 0, 0);
         texture.Apply();
-        tarCam.targetTexture = null;
+        tarCam.TargetTexture = null;
         World.Graphics.Release(target);
         SaveToGallery(texture, CaptureAlbum, CaptureFileName);
     }
@@ -248,14 +248,14 @@ public sealed class ImagePickAndSave : Component
     private Texture2D? CreateCaptureTexture(Rect rect)
     {
         var pixels = ToPixels(rect);
-        if (pixels.width < 1 || pixels.height < 1)
+        if (pixels.Width < 1 || pixels.Height < 1)
         {
             Log.Error($"The capture rect {rect} holds no whole pixel; nothing was captured.");
             return null;
         }
 
-        return new Texture2D(pixels.width, pixels.height, TextureFormat.RGB24, false);
+        return new Texture2D(pixels.Width, pixels.Height, TextureFormat.RGB24, false);
     }
 
-    private static RectInt ToPixels(Rect rect) => new((int)rect.x, (int)rect.y, (int)rect.width, (int)rect.height);
+    private static RectInt ToPixels(Rect rect) => new((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
 }

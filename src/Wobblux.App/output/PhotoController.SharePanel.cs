@@ -44,7 +44,7 @@ public sealed partial class PhotoController
     {
         if (e_previewImage.Exists())
         {
-            e_previewImage.texture = tex;
+            e_previewImage.Texture = tex;
         }
     }
 
@@ -76,7 +76,7 @@ public sealed partial class PhotoController
     {
         if (e_previewImage.Exists())
         {
-            e_previewImage.texture = mTexture;
+            e_previewImage.Texture = mTexture;
             e_previewImage.Transform.ScaleTo(Vector3.One, PreviewPopSeconds, Easing.BounceOut);
         }
     }

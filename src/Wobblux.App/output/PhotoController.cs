@@ -98,11 +98,11 @@ public sealed partial class PhotoController : Component
             yield break;
         }
 
-        var rect = CaptureArea.For(World.Screen.width, World.Screen.height);
-        var target = new RenderTexture(rect.width, rect.height + CaptureArea.UnreadRows, 10);
-        _TargetCamera.targetTexture = target;
+        var rect = CaptureArea.For(World.Screen.Width, World.Screen.Height);
+        var target = new RenderTexture(rect.Width, rect.Height + CaptureArea.UnreadRows, 10);
+        _TargetCamera.TargetTexture = target;
         _TargetCamera.Render();
-        mTexture ??= new Texture2D(rect.width, rect.height, TextureFormat.RGB24, false);
+        mTexture ??= new Texture2D(rect.Width, rect.Height, TextureFormat.RGB24, false);
         World.Graphics.ReadPixels(target, rect, mTexture, 0, 0);
         mTexture.Apply();
 
@@ -112,9 +112,9 @@ public sealed partial class PhotoController : Component
             DeleteFile(World.Platform.DataDirectory, STATISTIC_SCREENSHOT);
         }
 
-        if (_TargetCamera != null && _TargetCamera.targetTexture == target)
+        if (_TargetCamera != null && _TargetCamera.TargetTexture == target)
         {
-            _TargetCamera.targetTexture = null;
+            _TargetCamera.TargetTexture = null;
         }
 
         World.Graphics.Release(target);

@@ -24,14 +24,14 @@ public static class PictureLoading
             world.Log.Error("Failed to load texture url:" + url);
         }
 
-        if (target?.GetComponent<Renderer>()?.material is not { } material)
+        if (target?.GetComponent<Renderer>()?.Material is not { } material)
         {
             world.Log.Error($"The picture from {url} has no object with a renderer to go on.");
             world.Scene.DestroyImmediate(texture);
             yield break;
         }
 
-        world.Scene.DestroyImmediate(material.mainTexture);
-        material.mainTexture = texture;
+        world.Scene.DestroyImmediate(material.MainTexture);
+        material.MainTexture = texture;
     }
 }

@@ -39,8 +39,8 @@ public sealed class ScreenCaptureDemo : Component
             return;
         }
 
-        var includeUi = isIncludeUIToggle?.isOn ?? false;
-        var full = isFullToggle?.isOn ?? false;
+        var includeUi = isIncludeUIToggle?.IsOn ?? false;
+        var full = isFullToggle?.IsOn ?? false;
         if (includeUi && full)
         {
             Log.Info("sss enter this Savbnt clicked 04");
@@ -95,7 +95,7 @@ public sealed class ScreenCaptureDemo : Component
         string[] names = ["x", "y", "width", "height"];
         for (var i = 0; i < fields.Length; i++)
         {
-            var text = fields[i]?.text ?? "";
+            var text = fields[i]?.Text ?? "";
             if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out values[i]))
             {
                 Log.Error($"Nothing was captured: the {names[i]} field holds '{text}', not a whole number.");

@@ -32,7 +32,7 @@ public sealed class ShareUIController : Component
 
         if (m_contentObj.Transform.Find(InputFieldName)?.SceneObject.GetComponent<InputField>() is { } description)
         {
-            description.text = "";
+            description.Text = "";
         }
 
         m_contentObj.Transform.MoveLocalTo(OverlayPanel.ShownPosition, OverlayPanel.SlideSeconds);

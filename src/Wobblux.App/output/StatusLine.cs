@@ -42,7 +42,7 @@ public sealed class StatusLine : Component
     {
         if (Interlocked.Exchange(ref _news, null) is { } news && label != null)
         {
-            label.text = news;
+            label.Text = news;
         }
     }
 

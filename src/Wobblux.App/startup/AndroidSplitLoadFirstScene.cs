@@ -134,10 +134,10 @@ public sealed class AndroidSplitLoadFirstScene : Component
     protected override void OnGui(GuiPass pass)
     {
         var gui = pass.Gui;
-        var before = gui.skin;
-        gui.skin = mySkin ?? before;
+        var before = gui.Skin;
+        gui.Skin = mySkin ?? before;
         var layout = gui.Layout;
-        layout.BeginArea(new Rect(0, 0, World.Screen.width, World.Screen.height));
+        layout.BeginArea(new Rect(0, 0, World.Screen.Width, World.Screen.Height));
         layout.FlexibleSpace();
         Centred(layout, () => layout.Label(background));
         if (!obbisok && !loading)
@@ -149,7 +149,7 @@ public sealed class AndroidSplitLoadFirstScene : Component
         layout.EndArea();
 
         // The skin is the GUI's, shared with every later scene.
-        gui.skin = before;
+        gui.Skin = before;
     }
 
     private static void Centred(GuiLayout layout, Action control)

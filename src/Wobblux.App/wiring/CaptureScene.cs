@@ -30,7 +30,7 @@ public static class CaptureScene
 
         var canvas = SampleScreen.CreateCanvas(scene, "Capture the screen", capture.LoadScene);
         var column = UiBuilder.CreateElement(scene, canvas, "Controls", UiAnchors.Top, new Vector2(SampleScreen.CanvasWidth - 80, 0), new Vector2(0, -520));
-        column.SceneObject.AddComponent<LayoutGroup>().padding = 0f;
+        column.SceneObject.AddComponent<LayoutGroup>().Padding = 0f;
         var host = column.SceneObject;
         capture.isIncludeUIToggle = UiBuilder.CreateToggle(scene, host, "Include UI Toggle", UiAnchors.Top, new Vector2(0, 44), "With the user interface", isOn: true);
         capture.isFullToggle = UiBuilder.CreateToggle(scene, host, "Full Toggle", UiAnchors.Top, new Vector2(0, 44), "The whole screen", isOn: true);
@@ -42,8 +42,8 @@ public static class CaptureScene
         InputField Field(int index, string name, string value)
         {
             var field = UiBuilder.CreateInputField(scene, row, name, UiAnchors.Left, new Vector2(fieldWidth, 56), name, characterLimit: 6);
-            field.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(index * (fieldWidth + FieldGap), 0);
-            field.text = value;
+            field.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(index * (fieldWidth + FieldGap), 0);
+            field.Text = value;
             return field;
         }
 
@@ -52,7 +52,7 @@ public static class CaptureScene
         capture.inputW = Field(2, "width", "300");
         capture.inputH = Field(3, "height", "400");
         UiBuilder.CreateButton(scene, host, "Capture Button", UiAnchors.Top, new Vector2(0, UiTheme.ControlHeight), "Capture")
-            .onClick.AddListener(capture.SaveBtnClicked);
+            .OnClick.AddListener(capture.SaveBtnClicked);
         SampleScreen.CreateStatusLine(scene, canvas, bridge, "Captures go to the album ImagePickerAndSaver.");
     }
 }

@@ -13,7 +13,7 @@ public static class FirstScene
 
     private static readonly GuiSkin SplashSkin = new()
     {
-        label = new GuiStyle { fontSize = 30f, textColor = UiTheme.Text, alignment = TextAnchor.UpperCenter, padding = 24f },
+        Label = new GuiStyle { FontSize = 36f, TextColor = UiTheme.Text, Alignment = TextAnchor.UpperCenter, Padding = 24f },
     };
 
     public static void Build(Scene scene)

@@ -35,12 +35,12 @@ public static partial class Main2Scene
         var app = objects.AppManager;
         app.e_photoController = photo;
         app.e_tipWindowCtr = BuildTipWindow(scene, canvas, app);
-        objects.ShutterButton.onClick.AddListener(app.setMainPlayBtnClicked);
-        objects.ShareButton.onClick.AddListener(photo.StartRenderCameraForShare);
+        objects.ShutterButton.OnClick.AddListener(app.setMainPlayBtnClicked);
+        objects.ShareButton.OnClick.AddListener(photo.StartRenderCameraForShare);
     }
 
     /// <summary>Pixels of the screen per world unit of the orthographic main camera.</summary>
-    private static float PixelsPerUnit(Camera main) => main.World.Screen.height / (2f * main.orthographicSize);
+    private static float PixelsPerUnit(Camera main) => main.World.Screen.Height / (2f * main.OrthographicSize);
 
     /// <summary>
     /// A copy of the main camera's view for the photo, with the same pixels per unit: its target's
@@ -48,15 +48,15 @@ public static partial class Main2Scene
     /// </summary>
     private static Camera BuildTargetCamera(Scene scene, Camera main)
     {
-        var photo = CaptureArea.For(scene.World.Screen.width, scene.World.Screen.height);
+        var photo = CaptureArea.For(scene.World.Screen.Width, scene.World.Screen.Height);
         var perUnit = PixelsPerUnit(main);
         var camera = scene.CreateObject("_TargetCamera").AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = (photo.height + CaptureArea.UnreadRows) / 2f / perUnit;
-        camera.nearClipPlane = main.nearClipPlane;
-        camera.farClipPlane = main.farClipPlane;
-        camera.backgroundColor = main.backgroundColor;
-        camera.depth = main.depth - 1;
+        camera.Orthographic = true;
+        camera.OrthographicSize = (photo.Height + CaptureArea.UnreadRows) / 2f / perUnit;
+        camera.NearClipPlane = main.NearClipPlane;
+        camera.FarClipPlane = main.FarClipPlane;
+        camera.BackgroundColor = main.BackgroundColor;
+        camera.Depth = main.Depth - 1;
         // It renders only when the photo controller asks (Render works on a disabled camera), so
         // it costs nothing in the frames between photos.
         camera.Enabled = false;
@@ -68,10 +68,10 @@ public static partial class Main2Scene
     /// <summary>Sizes the photo plane to the captured middle of the view, so the photo lies exactly where it was taken.</summary>
     private static void FitPhotoMaskToCapture(SceneObject photoMask, Camera main)
     {
-        var photo = CaptureArea.For(main.World.Screen.width, main.World.Screen.height);
+        var photo = CaptureArea.For(main.World.Screen.Width, main.World.Screen.Height);
         var perUnit = PixelsPerUnit(main);
         var scale = photoMask.Transform.LocalScale;
-        photoMask.Transform.LocalScale = new Vector3(photo.width / perUnit / Mesh.PlaneSize, scale.Y, photo.height / perUnit / Mesh.PlaneSize);
+        photoMask.Transform.LocalScale = new Vector3(photo.Width / perUnit / Mesh.PlaneSize, scale.Y, photo.Height / perUnit / Mesh.PlaneSize);
     }
 
     /// <summary>The full-screen dimming image (transparent and off until shown) and its controller.</summary>
@@ -113,12 +113,12 @@ public static partial class Main2Scene
         var half = new Vector2((TipWindowSize.X - (3 * PanelPadding)) / 2f, ButtonHeight);
         var keep = UiBuilder.CreateButton(scene, content, "Keep", UiAnchors.BottomLeft, half, "Keep");
         keep.Transform.LocalPosition = new Vector3(PanelPadding, PanelPadding, 0);
-        keep.onClick.AddListener(tip.ApplyBtnClicked);
-        keep.onClick.AddListener(app.ApplyBtnClicked);
+        keep.OnClick.AddListener(tip.ApplyBtnClicked);
+        keep.OnClick.AddListener(app.ApplyBtnClicked);
         var discard = UiBuilder.CreateButton(scene, content, "Discard", UiAnchors.BottomRight, half, "Discard", UiTheme.SurfaceRaised);
         discard.Transform.LocalPosition = new Vector3(-PanelPadding, PanelPadding, 0);
-        discard.onClick.AddListener(tip.CancelBtnClicked);
-        discard.onClick.AddListener(app.CancelBtnClicked);
+        discard.OnClick.AddListener(tip.CancelBtnClicked);
+        discard.OnClick.AddListener(app.CancelBtnClicked);
         return tip;
     }
 
@@ -138,6 +138,6 @@ public static partial class Main2Scene
         var size = new Vector2(SharePanelSize.X - (2 * PanelPadding), ButtonHeight);
         var button = UiBuilder.CreateButton(scene, panel, caption, UiAnchors.Bottom, size, caption, color);
         button.Transform.LocalPosition = new Vector3(0, PanelPadding + (row * (ButtonHeight + PanelPadding)), 0);
-        button.onClick.AddListener(onClick);
+        button.OnClick.AddListener(onClick);
     }
 }

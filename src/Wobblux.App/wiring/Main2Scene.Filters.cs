@@ -28,7 +28,7 @@ public static partial class Main2Scene
 
             if (resources.LoadShader(FilterFolder + name) is { } shader)
             {
-                materials.Add(new Material(shader) { name = name });
+                materials.Add(new Material(shader) { Name = name });
             }
         }
 
@@ -37,7 +37,7 @@ public static partial class Main2Scene
             log.Warning($"No filter shaders were found under '{FilterFolder}'; the tiles show the plain feed.");
             for (var i = 0; i < TileCorners.Length; i++)
             {
-                materials.Add(new Material(Shader.Default) { name = $"Plain {i + 1}" });
+                materials.Add(new Material(Shader.Default) { Name = $"Plain {i + 1}" });
             }
         }
 

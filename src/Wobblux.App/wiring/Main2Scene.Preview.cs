@@ -24,10 +24,10 @@ public static partial class Main2Scene
     {
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.IsMain = true;
-        camera.orthographic = true;
-        camera.orthographicSize = ViewHalfHeight;
+        camera.Orthographic = true;
+        camera.OrthographicSize = ViewHalfHeight;
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.backgroundColor = Color.Black;
+        camera.BackgroundColor = Color.Black;
         return camera;
     }
 
@@ -49,8 +49,8 @@ public static partial class Main2Scene
         {
             var tile = BuildPlane(scene, TileNames[i], parent);
             tile.Tag = "itemPlane";
-            tile.AddComponent<BoxCollider>().size = new Vector3(Mesh.PlaneSize, 0, Mesh.PlaneSize);
-            tile.GetComponent<MeshRenderer>()!.material = filters[i % filters.Length];
+            tile.AddComponent<BoxCollider>().Size = new Vector3(Mesh.PlaneSize, 0, Mesh.PlaneSize);
+            tile.GetComponent<MeshRenderer>()!.Material = filters[i % filters.Length];
             var controller = tile.AddComponent<ItemPlaneController>();
             controller.e_ItemPoivtMode = TileCorners[i];
             controller.e_DurationTime = TileGrowSeconds;
@@ -71,7 +71,7 @@ public static partial class Main2Scene
         mask.Transform.LocalPosition = new Vector3(0, 0, PhotoMaskDepth);
         mask.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
         mask.Transform.LocalScale = new Vector3(view.Width / Mesh.PlaneSize, 1, view.Height / Mesh.PlaneSize);
-        mask.GetComponent<MeshRenderer>()!.material = new Material(Shader.Default) { name = "Photo" };
+        mask.GetComponent<MeshRenderer>()!.Material = new Material(Shader.Default) { Name = "Photo" };
         mask.SetActive(false);
         return mask;
     }
@@ -80,7 +80,7 @@ public static partial class Main2Scene
     private static SceneObject BuildPlane(Scene scene, string name, SceneObject? parent)
     {
         var plane = scene.CreateObject(name, parent);
-        plane.AddComponent<MeshFilter>().mesh = Mesh.CreatePlane();
+        plane.AddComponent<MeshFilter>().Mesh = Mesh.CreatePlane();
         plane.AddComponent<MeshRenderer>();
         return plane;
     }

@@ -68,13 +68,13 @@ public static partial class Main2Scene
         var colour = UiBuilder.CreateSlider(scene, textPanel, "ColorSlider", UiAnchors.Center, new Vector2(264, 32), value: 0f);
         colour.Transform.LocalPosition = new Vector3(0, 40, 0);
         PaintColourTrack(scene, colour);
-        colour.onValueChanged.AddListener(_ => layer.colorSliderChanged());
+        colour.OnValueChanged.AddListener(_ => layer.colorSliderChanged());
         layer.e_ColorSlider = colour;
-        layer.e_colorSliderHandleObj = colour.handleRect!.GetComponent<Image>();
-        layer.e_colorSliderHandleObj!.color = Color.White with { A = 0f };
+        layer.e_colorSliderHandleObj = colour.HandleRect!.GetComponent<Image>();
+        layer.e_colorSliderHandleObj!.Color = Color.White with { A = 0f };
 
         var alpha = UiBuilder.CreateSlider(scene, textPanel, "AlphaSlider", UiAnchors.Center, new Vector2(264, 32), value: 1f);
-        alpha.onValueChanged.AddListener(_ => layer.alphaSliderChanged());
+        alpha.OnValueChanged.AddListener(_ => layer.alphaSliderChanged());
         layer.e_AlphaSlider = alpha;
 
         var fonts = UiBuilder.CreateDropdown(scene, textPanel, "FontComboBox", UiAnchors.Center, new Vector2(128, 36), TextFonts.Select(f => f.Caption));
@@ -85,7 +85,7 @@ public static partial class Main2Scene
         adder.e_textmanager = layer;
         var add = UiBuilder.CreateButton(scene, textPanel, "AddTextBtn", UiAnchors.Center, new Vector2(128, 36), "Add text");
         add.Transform.LocalPosition = new Vector3(68, -40, 0);
-        add.onClick.AddListener(adder.createNewTextItem);
+        add.OnClick.AddListener(adder.createNewTextItem);
     }
 
     /// <summary>The colour slider's track as 22 equal bands, one per colour, so the track shows what each stretch gives.</summary>
@@ -97,12 +97,12 @@ public static partial class Main2Scene
         {
             var band = UiBuilder.CreatePanel(scene, track, $"Band {k}", UiAnchors.Stretch, Vector2.Zero, TextColors[k], 0f);
             var rt = band.GetComponent<RectTransform>()!;
-            rt.anchorMin = new Vector2(k / (float)TextColors.Length, 0f);
-            rt.anchorMax = new Vector2((k + 1) / (float)TextColors.Length, 1f);
-            band.raycastTarget = false;
+            rt.AnchorMin = new Vector2(k / (float)TextColors.Length, 0f);
+            rt.AnchorMax = new Vector2((k + 1) / (float)TextColors.Length, 1f);
+            band.RaycastTarget = false;
         }
 
-        slider.fillRect!.GetComponent<Image>()!.Color = Color.Clear;
+        slider.FillRect!.GetComponent<Image>()!.Color = Color.Clear;
     }
 
     /// <summary>
@@ -121,12 +121,12 @@ public static partial class Main2Scene
 
         var text = scene.CreateObject("Text", root).AddComponent<TextMesh>();
         text.Transform.LocalPosition = new Vector3(0, 0, -0.02f);
-        text.text = TextMeshInput.Placeholder;
-        text.characterSize = TextCharacterSize;
-        text.fontSize = 100;
-        text.alignment = TextAlignment.Center;
-        text.anchor = TextAnchor.MiddleCenter;
-        text.font = scene.World.Resources.DefaultFont;
+        text.Text = TextMeshInput.Placeholder;
+        text.CharacterSize = TextCharacterSize;
+        text.FontSize = 100;
+        text.Alignment = TextAlignment.Center;
+        text.Anchor = TextAnchor.MiddleCenter;
+        text.Font = scene.World.Resources.DefaultFont;
 
         var background = Sprite(scene, root, "Background", atlas, 1.2f, 0.6f, TextBackgroundTint);
         var close = Handle(scene, root, "CloseBtn", "TextItemCloseBtn", atlas, CloseHandleTint, "×");
@@ -147,14 +147,14 @@ public static partial class Main2Scene
     {
         var handle = Sprite(scene, root, name, atlas, HandleSize, HandleSize, tint);
         handle.Tag = tag;
-        handle.AddComponent<BoxCollider>().size = new Vector3(HandleSize, HandleSize, 0);
+        handle.AddComponent<BoxCollider>().Size = new Vector3(HandleSize, HandleSize, 0);
         var icon = scene.CreateObject("Icon", handle).AddComponent<TextMesh>();
         icon.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
-        icon.text = glyph;
-        icon.characterSize = HandleSize * 0.8f;
-        icon.fontSize = 100;
-        icon.anchor = TextAnchor.MiddleCenter;
-        icon.font = scene.World.Resources.LoadFont("Fonts/DejaVuSans");
+        icon.Text = glyph;
+        icon.CharacterSize = HandleSize * 0.8f;
+        icon.FontSize = 100;
+        icon.Anchor = TextAnchor.MiddleCenter;
+        icon.Font = scene.World.Resources.LoadFont("Fonts/DejaVuSans");
         return handle;
     }
 
@@ -163,7 +163,7 @@ public static partial class Main2Scene
     {
         var obj = scene.CreateObject(name, parent);
         obj.AddComponent<MeshFilter>();
-        obj.AddComponent<MeshRenderer>().material = new Material(Shader.Default) { name = name, Transparent = true, Color = tint };
+        obj.AddComponent<MeshRenderer>().Material = new Material(Shader.Default) { Name = name, Transparent = true, Color = tint };
         var sprite = obj.AddComponent<MeshSprite>();
         sprite.m_MeshSpriteMaker = atlas;
         sprite.Init(width, height, MeshSpriteMode.NINE_SLICED, null);

@@ -81,9 +81,9 @@ public static partial class Main2Scene
         cameraSwitch.Transform.LocalPosition = new Vector3(-CornerInset, -CornerInset, 0);
 
         var decorate = BottomBar(scene, root, "DecoratePanel", raised: false);
-        var sticker = UiBuilder.CreateButton(scene, decorate, "StickerBtn", new UiAnchors(1f / 6f, 0.5f) with { pivot = new(0.5f, 0.5f) }, new Vector2(150, 72), "Sticker");
+        var sticker = UiBuilder.CreateButton(scene, decorate, "StickerBtn", new UiAnchors(1f / 6f, 0.5f) with { Pivot = new(0.5f, 0.5f) }, new Vector2(150, 72), "Sticker");
         var frame = UiBuilder.CreateButton(scene, decorate, "FrameBtn", UiAnchors.Center, new Vector2(150, 72), "Frame");
-        var text = UiBuilder.CreateButton(scene, decorate, "TextBtn", new UiAnchors(5f / 6f, 0.5f) with { pivot = new(0.5f, 0.5f) }, new Vector2(150, 72), "Text");
+        var text = UiBuilder.CreateButton(scene, decorate, "TextBtn", new UiAnchors(5f / 6f, 0.5f) with { Pivot = new(0.5f, 0.5f) }, new Vector2(150, 72), "Text");
 
         var stickerList = BottomBar(scene, root, "StickerScrollView", raised: false);
         var frameList = BottomBar(scene, root, "FrameScrollView", raised: false);
@@ -108,21 +108,21 @@ public static partial class Main2Scene
     /// <summary>Binds the controls whose commands this scene's controllers offer.</summary>
     private static void BindUi(Main2Ui ui, AppManager app, WebCameraController webCamera)
     {
-        ui.PreviousButton.onClick.AddListener(app.PreBtnClicked);
-        ui.NextButton.onClick.AddListener(app.NextBtnClicked);
-        ui.ReturnButton.onClick.AddListener(app.showMediaItem);
-        ui.MediaToggle.onValueChanged.AddListener(app.mediaClassToggleChange);
-        ui.VideoButton.onClick.AddListener(app.StartRecordingEvent);
-        ui.VideoPauseButton.onClick.AddListener(app.OnStopRecordingEvent);
-        ui.CameraSwitchButton.onClick.AddListener(webCamera.ChangeDeviceCameraMode);
-        ui.StickerButton.onClick.AddListener(app.StickerBtnClicked);
-        ui.FrameButton.onClick.AddListener(app.FrameBtnClicked);
-        ui.TextButton.onClick.AddListener(app.TextBtnClicked);
-        ui.BackButton.onClick.AddListener(app.BackBtnClicked);
+        ui.PreviousButton.OnClick.AddListener(app.PreBtnClicked);
+        ui.NextButton.OnClick.AddListener(app.NextBtnClicked);
+        ui.ReturnButton.OnClick.AddListener(app.showMediaItem);
+        ui.MediaToggle.OnValueChanged.AddListener(app.mediaClassToggleChange);
+        ui.VideoButton.OnClick.AddListener(app.StartRecordingEvent);
+        ui.VideoPauseButton.OnClick.AddListener(app.OnStopRecordingEvent);
+        ui.CameraSwitchButton.OnClick.AddListener(webCamera.ChangeDeviceCameraMode);
+        ui.StickerButton.OnClick.AddListener(app.StickerBtnClicked);
+        ui.FrameButton.OnClick.AddListener(app.FrameBtnClicked);
+        ui.TextButton.OnClick.AddListener(app.TextBtnClicked);
+        ui.BackButton.OnClick.AddListener(app.BackBtnClicked);
         foreach (var (apply, cancel) in ui.PageButtons)
         {
-            apply.onClick.AddListener(app.ApplyBtnClicked);
-            cancel.onClick.AddListener(app.CancelBtnClicked);
+            apply.OnClick.AddListener(app.ApplyBtnClicked);
+            cancel.OnClick.AddListener(app.CancelBtnClicked);
         }
 
         app.m_PageModePanlObjUGUI = ui.GridPanel;
@@ -162,7 +162,7 @@ public static partial class Main2Scene
     private static Button RoundButton(Scene scene, SceneObject parent, string name, float size, Color color)
     {
         var button = UiBuilder.CreateButton(scene, parent, name, UiAnchors.Center, new Vector2(size, size), "", color);
-        button.GetComponent<Image>()!.cornerRadius = size / 2f;
+        button.GetComponent<Image>()!.CornerRadius = size / 2f;
         return button;
     }
 }

@@ -82,7 +82,7 @@ public static class PaintedPictures
 
     private static Texture2D Paint(string name, int width, int height, Func<float, float, Color> shade)
     {
-        var texture = new Texture2D(width, height, TextureFormat.RGB24) { name = name };
+        var texture = new Texture2D(width, height, TextureFormat.RGB24) { Name = name };
         var pixels = texture.RawPixels;
         for (var y = 0; y < height; y++)
         {

@@ -26,11 +26,11 @@ public static class PickScene
 
         var canvas = SampleScreen.CreateCanvas(scene, "Pick a picture", pick.LoadScene);
         var column = UiBuilder.CreateElement(scene, canvas, "Buttons", UiAnchors.Top, new Vector2(SampleScreen.CanvasWidth - 80, 0), new Vector2(0, -560));
-        column.SceneObject.AddComponent<LayoutGroup>().padding = 0f;
+        column.SceneObject.AddComponent<LayoutGroup>().Padding = 0f;
         UiBuilder.CreateButton(scene, column.SceneObject, "Sphere Button", UiAnchors.Top, new Vector2(0, UiTheme.ControlHeight), "Picture on the sphere")
-            .onClick.AddListener(pick.GalleryLoad);
+            .OnClick.AddListener(pick.GalleryLoad);
         UiBuilder.CreateButton(scene, column.SceneObject, "Cube Button", UiAnchors.Top, new Vector2(0, UiTheme.ControlHeight), "Picture on the cube")
-            .onClick.AddListener(pick.CameraLoad);
+            .OnClick.AddListener(pick.CameraLoad);
         SampleScreen.CreateStatusLine(scene, canvas, bridge, "Pick a picture of the Pictures folder for the sphere or the cube.");
     }
 }

@@ -29,9 +29,9 @@ public static class SampleScreen
     {
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.IsMain = true;
-        camera.orthographic = false;
-        camera.fieldOfView = 60f;
-        camera.backgroundColor = Background;
+        camera.Orthographic = false;
+        camera.FieldOfView = 60f;
+        camera.BackgroundColor = Background;
         camera.Transform.Position = new Vector3(0, 0, -10);
         return camera;
     }
@@ -42,10 +42,10 @@ public static class SampleScreen
         var canvas = UiBuilder.CreateCanvas(scene, "Canvas").SceneObject;
         var header = UiBuilder.CreatePanel(scene, canvas, "Header", UiAnchors.TopStretch, new Vector2(0, HeaderHeight), UiTheme.SurfaceSolid, 0f).SceneObject;
         var back = UiBuilder.CreateButton(scene, header, "Back", UiAnchors.Left, new Vector2(130, 52), "‹ Samples", UiTheme.SurfaceRaised);
-        back.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(Margin, 0);
-        back.onClick.AddListener(() => loadScene(SamplesScene.Name));
+        back.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(Margin, 0);
+        back.OnClick.AddListener(() => loadScene(SamplesScene.Name));
         var caption = UiBuilder.CreateLabel(scene, header, "Title", UiAnchors.Right, new Vector2(CanvasWidth - 130 - (3 * Margin), 52), title, 28f, TextAnchor.MiddleRight);
-        caption.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-Margin, 0);
+        caption.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-Margin, 0);
         return canvas;
     }
 
@@ -57,7 +57,7 @@ public static class SampleScreen
     public static Label CreateStatusLine(Scene scene, SceneObject canvas, ImagePickAndSave bridge, string hint)
     {
         var label = UiBuilder.CreateLabel(scene, canvas, "Status", UiAnchors.BottomStretch, new Vector2(-2 * Margin, 70), hint, 20f);
-        label.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, Margin);
+        label.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, Margin);
         label.Color = UiTheme.TextMuted;
         var status = label.SceneObject.AddComponent<StatusLine>();
         status.label = label;
@@ -71,8 +71,8 @@ public static class SampleScreen
         var shape = scene.CreateObject(name);
         shape.Transform.Position = position;
         shape.Transform.LocalScale = new Vector3(size);
-        shape.AddComponent<MeshFilter>().mesh = mesh;
-        shape.AddComponent<MeshRenderer>().material = new Material(Shader.Default) { name = name, mainTexture = texture };
+        shape.AddComponent<MeshFilter>().Mesh = mesh;
+        shape.AddComponent<MeshRenderer>().Material = new Material(Shader.Default) { Name = name, MainTexture = texture };
         return shape;
     }
 }

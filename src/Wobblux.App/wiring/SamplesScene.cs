@@ -22,6 +22,7 @@ public static class SamplesScene
         new("Pick a picture from the gallery", PickScene.Name, PickScene.Build),
         new("Save two sample pictures", SaveScene.Name, SaveScene.Build),
         new("Capture the screen", CaptureScene.Name, CaptureScene.Build),
+        new("Play a video", VideoScene.Name, VideoScene.Build),
     ];
 
     public static void Build(Scene scene)
@@ -30,21 +31,21 @@ public static class SamplesScene
         var application = scene.World.Application;
         var canvas = UiBuilder.CreateCanvas(scene, "Canvas").SceneObject;
         var title = UiBuilder.CreateLabel(scene, canvas, "Title", UiAnchors.Top, new Vector2(SampleScreen.CanvasWidth, 90), "Samples", 44f);
-        title.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -60);
+        title.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -60);
         var intro = UiBuilder.CreateLabel(scene, canvas, "Intro", UiAnchors.Top, new Vector2(SampleScreen.CanvasWidth - 80, 70), "Small screens that try one piece of the app each.", 22f);
-        intro.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -150);
+        intro.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -150);
         intro.Color = UiTheme.TextMuted;
 
         var list = UiBuilder.CreateElement(scene, canvas, "Entries", UiAnchors.Top, new Vector2(SampleScreen.CanvasWidth - 80, 0), new Vector2(0, -240));
-        list.SceneObject.AddComponent<LayoutGroup>().padding = 0f;
+        list.SceneObject.AddComponent<LayoutGroup>().Padding = 0f;
         foreach (var entry in Entries)
         {
             UiBuilder.CreateButton(scene, list.SceneObject, entry.Scene, UiAnchors.Top, new Vector2(0, ButtonHeight), entry.Caption)
-                .onClick.AddListener(() => application.LoadScene(entry.Scene));
+                .OnClick.AddListener(() => application.LoadScene(entry.Scene));
         }
 
         var booth = UiBuilder.CreateButton(scene, canvas, "Booth", UiAnchors.Bottom, new Vector2(SampleScreen.CanvasWidth - 80, ButtonHeight), "Open the photo booth", UiTheme.SurfaceRaised);
-        booth.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 60);
-        booth.onClick.AddListener(() => application.LoadScene(AppScenes.MainScene));
+        booth.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 60);
+        booth.OnClick.AddListener(() => application.LoadScene(AppScenes.MainScene));
     }
 }

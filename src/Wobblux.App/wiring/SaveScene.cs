@@ -22,7 +22,7 @@ public static class SaveScene
 
         var canvas = SampleScreen.CreateCanvas(scene, "Save sample pictures", save.LoadScene);
         var column = UiBuilder.CreateElement(scene, canvas, "Pictures", UiAnchors.Top, new Vector2(PictureSize.X, 0), new Vector2(0, -SampleScreen.HeaderHeight - SampleScreen.Margin));
-        column.SceneObject.AddComponent<LayoutGroup>().padding = 0f;
+        column.SceneObject.AddComponent<LayoutGroup>().Padding = 0f;
         AddPicture(scene, column.SceneObject, save.sampleTex1, "Save picture 1", save.clickTexture1);
         AddPicture(scene, column.SceneObject, save.sampleTex2, "Save picture 2", save.clickTexture2);
         SampleScreen.CreateStatusLine(scene, canvas, bridge, "Each button saves its picture to the album ImageSaveAndPick.");
@@ -30,7 +30,7 @@ public static class SaveScene
 
     private static void AddPicture(Scene scene, SceneObject column, Texture2D picture, string caption, Action save)
     {
-        UiBuilder.CreateRawImage(scene, column, picture.name, UiAnchors.Top, new Vector2(0, PictureSize.Y), picture).raycastTarget = false;
-        UiBuilder.CreateButton(scene, column, caption, UiAnchors.Top, new Vector2(0, UiTheme.ControlHeight), caption).onClick.AddListener(save);
+        UiBuilder.CreateRawImage(scene, column, picture.Name, UiAnchors.Top, new Vector2(0, PictureSize.Y), picture).RaycastTarget = false;
+        UiBuilder.CreateButton(scene, column, caption, UiAnchors.Top, new Vector2(0, UiTheme.ControlHeight), caption).OnClick.AddListener(save);
     }
 }

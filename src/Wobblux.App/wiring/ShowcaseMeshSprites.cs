@@ -36,7 +36,7 @@ public static class ShowcaseMeshSprites
         var obj = scene.CreateObject(name);
         obj.Transform.Position = position;
         obj.AddComponent<MeshFilter>();
-        obj.AddComponent<MeshRenderer>().material = new Material(Shader.Default) { name = name, Transparent = true };
+        obj.AddComponent<MeshRenderer>().Material = new Material(Shader.Default) { Name = name, Transparent = true };
         var sprite = obj.AddComponent<MeshSprite>();
         sprite.m_MeshSpriteMaker = atlas;
         sprite.Init(width, height, mode, null);

@@ -21,9 +21,9 @@ public static class ShowcaseScene
     {
         var main = scene.CreateObject("Main Camera").AddComponent<Camera>();
         main.IsMain = true;
-        main.orthographic = false;
-        main.fieldOfView = 60f;
-        main.backgroundColor = Color.FromHex("#1B1E2B");
+        main.Orthographic = false;
+        main.FieldOfView = 60f;
+        main.BackgroundColor = Color.FromHex("#1B1E2B");
         main.Transform.Position = new Vector3(0, 0, -10);
 
         var resources = scene.World.Resources;
@@ -31,22 +31,22 @@ public static class ShowcaseScene
         cube.Transform.Position = new Vector3(-1.5f, 3.7f, 0);
         cube.Transform.LocalScale = new Vector3(1.5f);
         cube.Transform.LocalEulerAngles = new Vector3(20, 30, 0);
-        cube.AddComponent<MeshFilter>().mesh = Mesh.CreateCube();
-        cube.AddComponent<MeshRenderer>().material = new Material(resources.LoadShader("Shaders/Ripple") ?? Shader.Default)
+        cube.AddComponent<MeshFilter>().Mesh = Mesh.CreateCube();
+        cube.AddComponent<MeshRenderer>().Material = new Material(resources.LoadShader("Shaders/Ripple") ?? Shader.Default)
         {
-            name = "Ripple",
-            mainTexture = CheckerTexture(),
+            Name = "Ripple",
+            MainTexture = CheckerTexture(),
         };
         cube.AddComponent<ObjectRotation>();
 
-        var view = new RenderTexture(512, 512) { name = "Side View" };
+        var view = new RenderTexture(512, 512) { Name = "Side View" };
         var side = scene.CreateObject("Side Camera").AddComponent<Camera>();
-        side.orthographic = false;
-        side.fieldOfView = 40f;
-        side.depth = -1;
-        side.targetTexture = view;
-        side.backgroundColor = Color.FromHex("#2F6F73");
-        side.cullingMask = ~(1 << MonitorLayer);
+        side.Orthographic = false;
+        side.FieldOfView = 40f;
+        side.Depth = -1;
+        side.TargetTexture = view;
+        side.BackgroundColor = Color.FromHex("#2F6F73");
+        side.CullingMask = ~(1 << MonitorLayer);
         side.Transform.Position = cube.Transform.Position + new Vector3(2.5f, 2.2f, -4.5f);
         side.Transform.LocalEulerAngles = LookAngles(cube.Transform.Position - side.Transform.Position);
 
@@ -54,8 +54,8 @@ public static class ShowcaseScene
         monitor.Layer = MonitorLayer;
         monitor.Transform.Position = new Vector3(1.55f, 3.7f, 0);
         monitor.Transform.LocalScale = new Vector3(2.6f, 2.6f, 1f);
-        monitor.AddComponent<MeshFilter>().mesh = Mesh.CreateQuad();
-        monitor.AddComponent<MeshRenderer>().material = new Material(Shader.Default) { name = "Side View", mainTexture = view };
+        monitor.AddComponent<MeshFilter>().Mesh = Mesh.CreateQuad();
+        monitor.AddComponent<MeshRenderer>().Material = new Material(Shader.Default) { Name = "Side View", MainTexture = view };
 
         AddText(scene, "Showcase Title", "Wobblux 3D text\nÜnïcødé ✓ · 字", null, new Vector3(0, 1.6f, 0), 0.55f, Color.White);
         AddText(scene, "Showcase Font", "DejaVu Sans ½ ≠ ∞, 80% opaque", resources.LoadFont("Fonts/DejaVuSans"), new Vector3(0, 0.55f, 0), 0.3f, new Color(1f, 0.85f, 0.4f, 0.8f));
@@ -69,13 +69,13 @@ public static class ShowcaseScene
         var obj = scene.CreateObject(name);
         obj.Transform.Position = position;
         var mesh = obj.AddComponent<TextMesh>();
-        mesh.text = text;
-        mesh.font = font;
-        mesh.fontSize = 100;
-        mesh.characterSize = characterSize;
-        mesh.alignment = TextAlignment.Center;
-        mesh.anchor = TextAnchor.MiddleCenter;
-        mesh.color = color;
+        mesh.Text = text;
+        mesh.Font = font;
+        mesh.FontSize = 100;
+        mesh.CharacterSize = characterSize;
+        mesh.Alignment = TextAlignment.Center;
+        mesh.Anchor = TextAnchor.MiddleCenter;
+        mesh.Color = color;
     }
 
     /// <summary>Euler angles (x pitch down, y yaw right) that turn +z towards a direction.</summary>
@@ -91,7 +91,7 @@ public static class ShowcaseScene
     internal static Texture2D CheckerTexture()
     {
         const int size = 64;
-        var tex = new Texture2D(size, size) { name = "Checker", filterMode = FilterMode.Point };
+        var tex = new Texture2D(size, size) { Name = "Checker", FilterMode = FilterMode.Point };
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)

@@ -40,14 +40,14 @@ public static class ShowcaseWidgets
     private static void BuildTab(Scene scene, Image panel)
     {
         var tab = UiBuilder.CreateButton(scene, panel.SceneObject, "Widgets Tab", UiAnchors.TopRight, new Vector2(150, 40), "Hide widgets", UiTheme.SurfaceRaised);
-        tab.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-Margin, -12f);
+        tab.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-Margin, -12f);
         var caption = tab.SceneObject.GetComponentInChildren<Label>()!;
-        caption.fontSize = 22f;
+        caption.FontSize = 22f;
         var shown = true;
-        tab.onClick.AddListener(() =>
+        tab.OnClick.AddListener(() =>
         {
             shown = !shown;
-            caption.text = shown ? "Hide widgets" : "Show widgets";
+            caption.Text = shown ? "Hide widgets" : "Show widgets";
             panel.Transform.MoveLocalTo(shown ? Vector3.Zero : new Vector3(0, HeaderHeight - PanelHeight, 0), 0.6f);
         });
     }
@@ -56,41 +56,41 @@ public static class ShowcaseWidgets
     {
         var column = UiBuilder.CreateElement(scene, panel, "Controls", UiAnchors.TopLeft, new Vector2(LeftWidth, 0), new Vector2(Margin, -60f));
         var layout = column.SceneObject.AddComponent<LayoutGroup>();
-        layout.padding = 0f;
-        layout.spacing = 10f;
+        layout.Padding = 0f;
+        layout.Spacing = 10f;
         var host = column.SceneObject;
 
         var shoot = UiBuilder.CreateButton(scene, host, "Shoot Button", UiAnchors.Top, new Vector2(0, 56), "Take photo");
-        shoot.onClick.AddListener(() => status.text = "Button clicked");
+        shoot.OnClick.AddListener(() => status.Text = "Button clicked");
 
         var row = UiBuilder.CreateElement(scene, host, "Button Row", UiAnchors.Top, new Vector2(0, 48)).SceneObject;
         var disabled = UiBuilder.CreateButton(scene, row, "Disabled Button", UiAnchors.Left, new Vector2(125, 48), "Disabled", UiTheme.SurfaceRaised);
-        disabled.interactable = false;
+        disabled.Interactable = false;
         disabled.SceneObject.GetComponentInChildren<Label>()!.Color = UiTheme.TextMuted;
         var pad = UiBuilder.CreateButton(scene, row, "Hold Pad", UiAnchors.Right, new Vector2(125, 48), "Hold me", UiTheme.Track);
         var trigger = EventTrigger.Get(pad.SceneObject);
-        trigger.onPointerDown.AddListener(_ => status.text = "Pointer down on the pad");
-        trigger.onPointerUp.AddListener(_ => status.text = "Pointer up");
+        trigger.PointerDown.AddListener(_ => status.Text = "Pointer down on the pad");
+        trigger.PointerUp.AddListener(_ => status.Text = "Pointer up");
 
         var group = host.AddComponent<ToggleGroup>();
-        group.allowSwitchOff = true;
+        group.AllowSwitchOff = true;
         var photo = UiBuilder.CreateToggle(scene, host, "Photo Toggle", UiAnchors.Top, new Vector2(0, 44), "Photo mode", isOn: true);
         var video = UiBuilder.CreateToggle(scene, host, "Video Toggle", UiAnchors.Top, new Vector2(0, 44), "Video mode");
-        photo.group = group;
-        video.group = group;
-        photo.onValueChanged.AddListener(on => status.text = on ? "Photo mode on" : "Photo mode off");
+        photo.Group = group;
+        video.Group = group;
+        photo.OnValueChanged.AddListener(on => status.Text = on ? "Photo mode on" : "Photo mode off");
 
         var sliderRow = UiBuilder.CreateElement(scene, host, "Slider Row", UiAnchors.Top, new Vector2(0, 40)).SceneObject;
         var slider = UiBuilder.CreateSlider(scene, sliderRow, "Opacity Slider", UiAnchors.Left, new Vector2(190, 40), 0f, 1f, 0.6f);
         var percent = UiBuilder.CreateLabel(scene, sliderRow, "Opacity Value", UiAnchors.Right, new Vector2(64, 40), Percent(0.6f), 24f, TextAnchor.MiddleRight);
-        slider.onValueChanged.AddListener(v => percent.text = Percent(v));
+        slider.OnValueChanged.AddListener(v => percent.Text = Percent(v));
 
         var field = UiBuilder.CreateInputField(scene, host, "Name Field", UiAnchors.Top, new Vector2(0, 52), "Your name", characterLimit: 25);
-        field.text = "Wobblux";
-        field.onEndEdit.AddListener(t => status.text = $"Hello, {t}!");
+        field.Text = "Wobblux";
+        field.OnEndEdit.AddListener(t => status.Text = $"Hello, {t}!");
 
         var fonts = UiBuilder.CreateDropdown(scene, host, "Font Dropdown", UiAnchors.Top, new Vector2(0, 52), ["Liberation Sans", "Liberation Serif", "DejaVu Sans", "Noto Sans Mono"]);
-        fonts.onValueChanged.AddListener(i => status.text = $"Picked {fonts.options[i]}");
+        fonts.OnValueChanged.AddListener(i => status.Text = $"Picked {fonts.Options[i]}");
     }
 
     private static void BuildMedia(Scene scene, SceneObject panel, Label status)
@@ -101,8 +101,8 @@ public static class ShowcaseWidgets
 
         var frame = UiBuilder.CreatePanel(scene, column, "Render Frame", UiAnchors.Top, new Vector2(190, 190), UiTheme.SurfaceRaised, 12f);
         var view = UiBuilder.CreateRawImage(scene, frame.SceneObject, "Render View", UiAnchors.Stretch, new Vector2(-12, -12), SideViewTexture(scene));
-        view.raycastTarget = false;
-        var caption = UiBuilder.CreateLabel(scene, column, "Render Caption", UiAnchors.Top, new Vector2(width, 26), view.texture is null ? "No render texture" : "Render texture", 20f);
+        view.RaycastTarget = false;
+        var caption = UiBuilder.CreateLabel(scene, column, "Render Caption", UiAnchors.Top, new Vector2(width, 26), view.Texture is null ? "No render texture" : "Render texture", 20f);
         caption.Transform.LocalPosition = new Vector3(0, -194f, 0);
         caption.Color = UiTheme.TextMuted;
 
@@ -111,13 +111,13 @@ public static class ShowcaseWidgets
         for (var i = 1; i <= 12; i++)
         {
             var name = $"Sticker {i}";
-            UiBuilder.CreateButton(scene, list.content!.SceneObject, name, UiAnchors.Top, new Vector2(0, 48), name, UiTheme.SurfaceRaised)
-                .onClick.AddListener(() => status.text = $"{name} clicked");
+            UiBuilder.CreateButton(scene, list.Content!.SceneObject, name, UiAnchors.Top, new Vector2(0, 48), name, UiTheme.SurfaceRaised)
+                .OnClick.AddListener(() => status.Text = $"{name} clicked");
         }
     }
 
     private static RenderTexture? SideViewTexture(Scene scene) =>
-        scene.FindIncludingInactive(SideCameraName)?.GetComponent<Camera>()?.targetTexture;
+        scene.FindIncludingInactive(SideCameraName)?.GetComponent<Camera>()?.TargetTexture;
 
     private static string Percent(float v) => (v * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
 }

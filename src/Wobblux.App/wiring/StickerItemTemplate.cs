@@ -32,15 +32,15 @@ public static class StickerItemTemplate
 
         var border = scene.CreateObject("StickerBorder", root);
         border.AddComponent<MeshFilter>();
-        border.AddComponent<MeshRenderer>().material = new Material(Shader.Default) { name = "StickerBorder", Transparent = true };
+        border.AddComponent<MeshRenderer>().Material = new Material(Shader.Default) { Name = "StickerBorder", Transparent = true };
         var sprite = border.AddComponent<MeshSprite>();
         sprite.m_MeshSpriteMaker = borderAtlas;
         sprite.SpriteName = "sticker_border";
 
         var picture = scene.CreateObject("StickerObj", root);
         picture.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        picture.AddComponent<MeshFilter>().mesh = Mesh.CreatePlane();
-        picture.AddComponent<MeshRenderer>().material = new Material(Shader.Default) { name = "Sticker", Transparent = true };
+        picture.AddComponent<MeshFilter>().Mesh = Mesh.CreatePlane();
+        picture.AddComponent<MeshRenderer>().Material = new Material(Shader.Default) { Name = "Sticker", Transparent = true };
 
         var resources = scene.World.Resources;
         Handle(scene, root, "CloseBtnObj", "StickerCloseBtn", resources.LoadTexture(CloseIcon));
@@ -53,8 +53,8 @@ public static class StickerItemTemplate
         var handle = scene.CreateObject(name, root);
         handle.Tag = tag;
         handle.Transform.LocalScale = new Vector3(HandleSize);
-        handle.AddComponent<MeshFilter>().mesh = Mesh.CreateQuad();
-        handle.AddComponent<MeshRenderer>().material = new Material(Shader.Default) { name = name, mainTexture = icon, Transparent = true };
-        handle.AddComponent<BoxCollider>().size = new Vector3(1, 1, 0);
+        handle.AddComponent<MeshFilter>().Mesh = Mesh.CreateQuad();
+        handle.AddComponent<MeshRenderer>().Material = new Material(Shader.Default) { Name = name, MainTexture = icon, Transparent = true };
+        handle.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 0);
     }
 }

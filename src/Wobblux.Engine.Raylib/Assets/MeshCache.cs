@@ -26,7 +26,7 @@ internal sealed class MeshCache(RaylibGraphics graphics, GpuAssetTracker tracker
         if (gpu.Version != mesh.Version)
         {
             gpu.Unload();
-            if (mesh.triangles.Length >= 3 && mesh.vertexCount > 0)
+            if (mesh.Triangles.Length >= 3 && mesh.VertexCount > 0)
             {
                 var built = Build(mesh);
                 RL.UploadMesh(ref built, false);
@@ -41,15 +41,15 @@ internal sealed class MeshCache(RaylibGraphics graphics, GpuAssetTracker tracker
 
     private static RlMesh Build(Mesh source)
     {
-        var triangles = source.triangles.AsSpan(0, source.triangles.Length / 3 * 3);
-        var indexed = source.vertexCount <= MaxIndexedVertices;
-        var count = indexed ? source.vertexCount : triangles.Length;
+        var triangles = source.Triangles.AsSpan(0, source.Triangles.Length / 3 * 3);
+        var indexed = source.VertexCount <= MaxIndexedVertices;
+        var count = indexed ? source.VertexCount : triangles.Length;
         var mesh = new RlMesh(count, triangles.Length / 3);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         var vertices = mesh.VerticesAs<Vector3>();
         var uv = mesh.TexCoordsAs<Vector2>();
-        var hasNormals = source.normals.Length == source.vertexCount;
+        var hasNormals = source.Normals.Length == source.VertexCount;
         if (hasNormals)
         {
             mesh.AllocNormals();
@@ -59,11 +59,11 @@ internal sealed class MeshCache(RaylibGraphics graphics, GpuAssetTracker tracker
         for (var i = 0; i < count; i++)
         {
             var from = indexed ? i : triangles[i];
-            vertices[i] = source.vertices[from];
-            uv[i] = from < source.uv.Length ? source.uv[from] : Vector2.Zero;
+            vertices[i] = source.Vertices[from];
+            uv[i] = from < source.Uv.Length ? source.Uv[from] : Vector2.Zero;
             if (hasNormals)
             {
-                normals[i] = source.normals[from];
+                normals[i] = source.Normals[from];
             }
         }
 

@@ -42,12 +42,12 @@ internal sealed class TextureCache(RaylibGraphics graphics, GpuAssetTracker trac
 
         if (texture.GpuHandle is not GpuRenderTarget gpu || !gpu.IsLiveFor(graphics))
         {
-            gpu = new GpuRenderTarget(graphics, RL.LoadRenderTexture(texture.width, texture.height));
+            gpu = new GpuRenderTarget(graphics, RL.LoadRenderTexture(texture.Width, texture.Height));
             texture.GpuHandle = gpu;
             tracker.Track(texture, gpu);
         }
 
-        ApplyFilter(ref gpu.Filter, gpu.Target.Texture, texture.filterMode);
+        ApplyFilter(ref gpu.Filter, gpu.Target.Texture, texture.FilterMode);
         return gpu.Target;
     }
 
@@ -72,24 +72,24 @@ internal sealed class TextureCache(RaylibGraphics graphics, GpuAssetTracker trac
 
         if (gpu.Version != texture.Version || gpu.Texture.Id == 0)
         {
-            var rgb = texture.format == TextureFormat.RGB24;
+            var rgb = texture.Format == TextureFormat.RGB24;
             var format = rgb ? PixelFormat.UncompressedR8G8B8 : PixelFormat.UncompressedR8G8B8A8;
             ReadOnlySpan<byte> bytes = rgb ? PackRgb(texture.RawPixels) : MemoryMarshal.AsBytes(texture.RawPixels.AsSpan());
             fixed (byte* data = bytes)
             {
-                var sameShape = gpu.Texture.Id != 0 && gpu.Texture.Width == texture.width && gpu.Texture.Height == texture.height && gpu.Texture.Format == format;
+                var sameShape = gpu.Texture.Id != 0 && gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height && gpu.Texture.Format == format;
                 if (sameShape)
                 {
-                    Rlgl.UpdateTexture(gpu.Texture.Id, 0, 0, texture.width, texture.height, format, data);
+                    Rlgl.UpdateTexture(gpu.Texture.Id, 0, 0, texture.Width, texture.Height, format, data);
                 }
                 else
                 {
                     gpu.Unload();
                     gpu.Texture = new RlTexture
                     {
-                        Id = Rlgl.LoadTexture(data, texture.width, texture.height, format, 1),
-                        Width = texture.width,
-                        Height = texture.height,
+                        Id = Rlgl.LoadTexture(data, texture.Width, texture.Height, format, 1),
+                        Width = texture.Width,
+                        Height = texture.Height,
                         Mipmaps = 1,
                         Format = format,
                     };
@@ -105,7 +105,7 @@ internal sealed class TextureCache(RaylibGraphics graphics, GpuAssetTracker trac
             gpu.Version = texture.Version;
         }
 
-        ApplyFilter(ref gpu.Filter, gpu.Texture, texture.filterMode);
+        ApplyFilter(ref gpu.Filter, gpu.Texture, texture.FilterMode);
         return gpu.Texture;
     }
 

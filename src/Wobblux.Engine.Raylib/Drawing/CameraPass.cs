@@ -36,7 +36,7 @@ internal sealed unsafe class CameraPass : IDisposable
         Clear(camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(camera.projectionMatrix));
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(camera.ProjectionMatrix));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(camera.WorldToCameraMatrix));
         Rlgl.EnableDepthTest();
@@ -91,10 +91,10 @@ internal sealed unsafe class CameraPass : IDisposable
     private static void Clear(Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
-        switch (camera.clearFlags)
+        switch (camera.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
-                var c = camera.backgroundColor.ToColor32();
+                var c = camera.BackgroundColor.ToColor32();
                 Rlgl.ClearColor(c.R, c.G, c.B, c.A);
                 Rlgl.ClearScreenBuffers();
                 break;
@@ -121,14 +121,14 @@ internal sealed unsafe class CameraPass : IDisposable
 
     private void DrawMesh(World world, MeshRenderer renderer)
     {
-        if (renderer.GetComponent<MeshFilter>()?.mesh is not { } mesh || _meshes.Resolve(mesh) is not { } gpuMesh)
+        if (renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh || _meshes.Resolve(mesh) is not { } gpuMesh)
         {
             return;
         }
 
-        var material = renderer.sharedMaterial;
-        var texture = _textures.Resolve(material?.mainTexture);
-        _material.Shader = _shaders.Prepare(material?.shader, material, new Vector2(texture.Width, texture.Height), world.Time.time);
+        var material = renderer.SharedMaterial;
+        var texture = _textures.Resolve(material?.MainTexture);
+        _material.Shader = _shaders.Prepare(material?.Shader, material, new Vector2(texture.Width, texture.Height), world.Time.Now);
         _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibConvert.ToRaylib(material?.Color ?? Color.White);
         RL.DrawMesh(gpuMesh, _material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorldMatrix));
@@ -136,17 +136,17 @@ internal sealed unsafe class CameraPass : IDisposable
 
     private void DrawText(World world, TextMesh text)
     {
-        if (text.text.Length == 0)
+        if (text.Text.Length == 0)
         {
             return;
         }
 
         var font = text.EffectiveFont;
-        var atlas = _fonts.Atlas(font, text.fontSize, text.text);
-        var material = text.sharedMaterial;
+        var atlas = _fonts.Atlas(font, text.FontSize, text.Text);
+        var material = text.SharedMaterial;
         var color = RaylibConvert.Multiply(text.Color, material?.Color ?? Color.White).ToColor32();
         var size = new Vector2(atlas.Font.Texture.Width, atlas.Font.Texture.Height);
-        var shader = _shaders.Prepare(material?.shader, material, size, world.Time.time);
+        var shader = _shaders.Prepare(material?.Shader, material, size, world.Time.Now);
         var custom = shader.Id != Rlgl.GetShaderIdDefault();
         if (custom)
         {
@@ -157,7 +157,7 @@ internal sealed unsafe class CameraPass : IDisposable
         foreach (var (line, upperLeft) in text.LocalLines())
         {
             var sink = new WorldGlyphSink(model, upperLeft, text.UnitsPerPixel, color);
-            GlyphRun.Layout(atlas, line, text.fontSize, ref sink);
+            GlyphRun.Layout(atlas, line, text.FontSize, ref sink);
         }
 
         // Flushed here so that meshes drawn next stay behind or in front as sorted.

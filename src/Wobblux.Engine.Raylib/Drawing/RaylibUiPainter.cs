@@ -22,7 +22,7 @@ internal sealed class RaylibUiPainter(RaylibGraphics graphics, TextureCache text
 
     public void FillRect(Rect rect, Color color, float cornerRadius = 0f)
     {
-        if (rect.width <= 0 || rect.height <= 0)
+        if (rect.Width <= 0 || rect.Height <= 0)
         {
             return;
         }
@@ -41,13 +41,13 @@ internal sealed class RaylibUiPainter(RaylibGraphics graphics, TextureCache text
 
     public void StrokeRect(Rect rect, Color color, float thickness, float cornerRadius = 0f)
     {
-        if (rect.width <= 0 || rect.height <= 0 || thickness <= 0)
+        if (rect.Width <= 0 || rect.Height <= 0 || thickness <= 0)
         {
             return;
         }
 
         // Raylib strokes outside the rectangle's edge; the outline belongs inside it.
-        var inner = new Rect(rect.x + thickness, rect.y + thickness, rect.width - (2 * thickness), rect.height - (2 * thickness));
+        var inner = new Rect(rect.X + thickness, rect.Y + thickness, rect.Width - (2 * thickness), rect.Height - (2 * thickness));
         var roundness = Roundness(inner, MathF.Max(0, cornerRadius - thickness));
         RL.DrawRectangleRoundedLinesEx(ToRaylib(inner), roundness, 0, thickness, RaylibConvert.ToRaylib(color));
     }
@@ -55,8 +55,8 @@ internal sealed class RaylibUiPainter(RaylibGraphics graphics, TextureCache text
     public void DrawTexture(Texture texture, Rect rect, Rect uv, Color tint)
     {
         var gpu = textures.Resolve(texture);
-        var top = TargetHeight - rect.yMax;
-        ImmediateQuads.Screen(gpu.Id, tint.ToColor32(), rect.x, top, rect.xMax, top + rect.height, new Vector4(uv.x, uv.yMax, uv.xMax, uv.y));
+        var top = TargetHeight - rect.YMax;
+        ImmediateQuads.Screen(gpu.Id, tint.ToColor32(), rect.X, top, rect.XMax, top + rect.Height, new Vector4(uv.X, uv.YMax, uv.XMax, uv.Y));
     }
 
     public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color)
@@ -108,19 +108,19 @@ internal sealed class RaylibUiPainter(RaylibGraphics graphics, TextureCache text
         }
 
         var c = _clips.Peek();
-        var x0 = (int)MathF.Floor(c.x * PixelScale);
-        var y0 = (int)MathF.Floor(c.y * PixelScale);
-        var x1 = (int)MathF.Ceiling(c.xMax * PixelScale);
-        var y1 = (int)MathF.Ceiling(c.yMax * PixelScale);
+        var x0 = (int)MathF.Floor(c.X * PixelScale);
+        var y0 = (int)MathF.Floor(c.Y * PixelScale);
+        var x1 = (int)MathF.Ceiling(c.XMax * PixelScale);
+        var y1 = (int)MathF.Ceiling(c.YMax * PixelScale);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private Rectangle ToRaylib(Rect rect) => new(rect.x, TargetHeight - rect.yMax, rect.width, rect.height);
+    private Rectangle ToRaylib(Rect rect) => new(rect.X, TargetHeight - rect.YMax, rect.Width, rect.Height);
 
     private static float Roundness(Rect rect, float radius)
     {
-        var shorter = MathF.Min(rect.width, rect.height);
+        var shorter = MathF.Min(rect.Width, rect.Height);
         return shorter <= 0 || radius <= 0 ? 0 : MathF.Min(1f, 2f * radius / shorter);
     }
 }

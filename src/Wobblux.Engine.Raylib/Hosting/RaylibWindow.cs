@@ -56,7 +56,7 @@ public sealed class RaylibWindow : IDisposable
         }
 
         // Raylib crashes rather than fails when it finds no display, so look first.
-        if (!DisplayAvailable)
+        if (!DisplayAvailable || !X11Connection.TryHold())
         {
             throw new InvalidOperationException(NoDisplay);
         }

@@ -62,7 +62,7 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
         {
             if (!face.Warned && font.Path is not null)
             {
-                graphics.Log.Warning($"Font '{font.name}' was not found at '{font.Path}'; the built-in font stands in.");
+                graphics.Log.Warning($"Font '{font.Name}' was not found at '{font.Path}'; the built-in font stands in.");
             }
 
             face.Warned = true;
@@ -75,7 +75,7 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
         {
             if (!face.Warned)
             {
-                graphics.Log.Warning($"Font '{font.name}' couldn't be read from '{font.Path}'; the built-in font stands in.");
+                graphics.Log.Warning($"Font '{font.Name}' couldn't be read from '{font.Path}'; the built-in font stands in.");
             }
 
             face.Warned = true;

@@ -4,21 +4,21 @@ namespace Wobblux.Engine;
 public sealed class Time
 {
     /// <summary>Seconds of frame time so far: the sum of every frame's step, this frame's included.</summary>
-    public float time => (float)timeAsDouble;
+    public float Now => (float)NowAsDouble;
 
-    /// <summary>The same clock as <see cref="time"/> at double precision, which waits and tweens compare against.</summary>
-    public double timeAsDouble { get; private set; }
+    /// <summary>The same clock as <see cref="Now"/> at double precision, which waits and tweens compare against.</summary>
+    public double NowAsDouble { get; private set; }
 
     /// <summary>Seconds the current frame advanced the clock by.</summary>
-    public float deltaTime { get; private set; }
+    public float DeltaTime { get; private set; }
 
     /// <summary>Frames begun so far; the first frame is 1.</summary>
-    public int frameCount { get; private set; }
+    public int FrameCount { get; private set; }
 
     internal void Advance(float dt)
     {
-        deltaTime = dt;
-        timeAsDouble += dt;
-        frameCount++;
+        DeltaTime = dt;
+        NowAsDouble += dt;
+        FrameCount++;
     }
 }

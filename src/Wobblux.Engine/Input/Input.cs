@@ -43,12 +43,12 @@ public sealed class Input
     public bool MouseAsTouch { get; set; }
 
     /// <summary>Mouse position in virtual-screen pixels, origin bottom-left; z is 0.</summary>
-    public Vector3 mousePosition { get; private set; }
+    public Vector3 MousePosition { get; private set; }
 
     /// <summary>Characters typed this frame, in order; "\b" stands for backspace.</summary>
-    public string inputString { get; private set; } = "";
+    public string InputString { get; private set; } = "";
 
-    public int touchCount => _touches.Current.Count;
+    public int TouchCount => _touches.Current.Count;
 
     /// <summary>The touches of this frame, ordered by finger number.</summary>
     public Touch GetTouch(int index) => _touches.Current[index];
@@ -79,7 +79,7 @@ public sealed class Input
     /// <summary>Let go this frame; false while a text field has the focus.</summary>
     public bool GetKeyUp(Key key) => !IsTextFieldFocused && _keysUp.Contains(key);
 
-    public bool anyKeyDown => _keysDown.Count > 0 || Array.IndexOf(_buttonDown, true) >= 0;
+    public bool AnyKeyDown => _keysDown.Count > 0 || Array.IndexOf(_buttonDown, true) >= 0;
 
     /// <summary>Pressed this frame whatever has the focus: for the text fields' own editing keys.</summary>
     internal bool FieldKeyDown(Key key) => _keysDown.Contains(key);
@@ -111,7 +111,7 @@ public sealed class Input
         }
 
         _touches.Publish();
-        inputString = _typed.Length == 0 ? "" : _typed.ToString();
+        InputString = _typed.Length == 0 ? "" : _typed.ToString();
     }
 
     private void Apply(InputEvent e)
@@ -175,8 +175,8 @@ public sealed class Input
 
     private void MoveMouse(Vector2 p)
     {
-        var moved = p != new Vector2(mousePosition.X, mousePosition.Y);
-        mousePosition = new Vector3(p, 0);
+        var moved = p != new Vector2(MousePosition.X, MousePosition.Y);
+        MousePosition = new Vector3(p, 0);
         if (moved && MouseAsTouch && _buttonHeld[0])
         {
             _touches.Apply(MouseTouchId, p, TouchPhase.Moved);

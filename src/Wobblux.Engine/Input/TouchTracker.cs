@@ -23,13 +23,13 @@ internal sealed class TouchTracker
         for (var i = _fingers.Count - 1; i >= 0; i--)
         {
             var t = _fingers[i];
-            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled)
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
                 _fingers.RemoveAt(i);
             }
             else
             {
-                _fingers[i] = t with { phase = TouchPhase.Stationary, deltaPosition = Vector2.Zero };
+                _fingers[i] = t with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };
             }
         }
 
@@ -64,15 +64,15 @@ internal sealed class TouchTracker
 
         var old = _fingers[index];
         var endsNow = phase is TouchPhase.Ended or TouchPhase.Canceled;
-        if (old.phase is TouchPhase.Ended or TouchPhase.Canceled || (old.phase == TouchPhase.Began && endsNow))
+        if (old.Phase is TouchPhase.Ended or TouchPhase.Canceled || (old.Phase == TouchPhase.Began && endsNow))
         {
             _waitingNext.Add((id, position, phase));
             return;
         }
 
         // A second "began" for a finger that is down is only a move; a move keeps this frame's "began".
-        var next = endsNow ? phase : old.phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved;
-        _fingers[index] = new Touch(id, position, old.deltaPosition + (position - old.position), next);
+        var next = endsNow ? phase : old.Phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved;
+        _fingers[index] = new Touch(id, position, old.DeltaPosition + (position - old.Position), next);
     }
 
     /// <summary>Drops a finger without an end phase (the mouse touch when mouse-as-touch is turned off).</summary>
@@ -116,7 +116,7 @@ internal sealed class TouchTracker
     {
         for (var i = 0; i < _fingers.Count; i++)
         {
-            if (_fingers[i].fingerId == id)
+            if (_fingers[i].FingerId == id)
             {
                 return i;
             }
@@ -128,7 +128,7 @@ internal sealed class TouchTracker
     private void Insert(Touch t)
     {
         var i = 0;
-        while (i < _fingers.Count && _fingers[i].fingerId < t.fingerId)
+        while (i < _fingers.Count && _fingers[i].FingerId < t.FingerId)
         {
             i++;
         }

@@ -8,9 +8,9 @@ namespace Wobblux.Engine;
 /// </summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 center { get; set; }
+    public Vector3 Center { get; set; }
 
-    public Vector3 size { get; set; } = Vector3.One;
+    public Vector3 Size { get; set; } = Vector3.One;
 
     /// <summary>
     /// The ray's entry into the box within <paramref name="maxDistance"/>. A ray that starts inside
@@ -27,9 +27,9 @@ public sealed class BoxCollider : Collider
         // Slabs along the box's world axes: the world rotation turns them and the world scale sizes
         // them, so a zero scale flattens the box instead of making the space singular.
         var rotation = Transform.Rotation;
-        var halfExtents = Vector3.Abs(size * Transform.LossyScale) / 2f;
-        var boxCentre = Transform.TransformPoint(center);
-        var toOrigin = ray.origin - boxCentre;
+        var halfExtents = Vector3.Abs(Size * Transform.LossyScale) / 2f;
+        var boxCentre = Transform.TransformPoint(Center);
+        var toOrigin = ray.Origin - boxCentre;
 
         var entry = float.NegativeInfinity;
         var exit = float.PositiveInfinity;
@@ -40,7 +40,7 @@ public sealed class BoxCollider : Collider
             unit[axis] = 1f;
             var worldAxis = Vector3.Transform(unit, rotation);
             var o = Vector3.Dot(toOrigin, worldAxis);
-            var d = Vector3.Dot(ray.direction, worldAxis);
+            var d = Vector3.Dot(ray.Direction, worldAxis);
             var h = halfExtents[axis];
             if (MathF.Abs(d) < 1e-9f)
             {

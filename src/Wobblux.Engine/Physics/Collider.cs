@@ -6,5 +6,5 @@ public abstract class Collider : Component
     /// <summary>Casts against this collider alone.</summary>
     public abstract bool Raycast(Ray ray, out RaycastHit hit, float maxDistance);
 
-    public string tag => SceneObject.Tag;
+    public string Tag => SceneObject.Tag;
 }

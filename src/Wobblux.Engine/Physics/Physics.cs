@@ -17,7 +17,7 @@ public sealed class Physics
         var found = false;
         foreach (var c in _world.Scene.ComponentsInOrder)
         {
-            if (IsHit(c, ray, maxDistance, out var h) && (!found || h.distance < hit.distance))
+            if (IsHit(c, ray, maxDistance, out var h) && (!found || h.Distance < hit.Distance))
             {
                 hit = h;
                 found = true;
@@ -39,7 +39,7 @@ public sealed class Physics
             }
         }
 
-        hits.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return hits;
     }
 
@@ -59,7 +59,7 @@ public sealed class Physics
 
             // Insertion into the sorted prefix; the farthest falls off a full array.
             var i = count < results.Length ? count++ : results.Length;
-            while (i > 0 && results[i - 1].distance > h.distance)
+            while (i > 0 && results[i - 1].Distance > h.Distance)
             {
                 if (i < results.Length)
                 {

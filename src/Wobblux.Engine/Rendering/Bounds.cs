@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Wobblux.Engine;
 
 /// <summary>An axis-aligned box given by its centre and full size.</summary>
-public readonly record struct Bounds(Vector3 center, Vector3 size)
+public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 {
-    public Vector3 extents => size / 2f;
+    public Vector3 Extents => Size / 2f;
 
-    public Vector3 min => center - extents;
+    public Vector3 Min => Center - Extents;
 
-    public Vector3 max => center + extents;
+    public Vector3 Max => Center + Extents;
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) / 2f, max - min);
 
@@ -42,7 +42,7 @@ public readonly record struct Bounds(Vector3 center, Vector3 size)
             {
                 for (var z = 0; z < 2; z++)
                 {
-                    var local = new Vector3(x == 0 ? min.X : max.X, y == 0 ? min.Y : max.Y, z == 0 ? min.Z : max.Z);
+                    var local = new Vector3(x == 0 ? Min.X : Max.X, y == 0 ? Min.Y : Max.Y, z == 0 ? Min.Z : Max.Z);
                     corners[i++] = Vector3.Transform(local, localToWorld);
                 }
             }
@@ -51,5 +51,5 @@ public readonly record struct Bounds(Vector3 center, Vector3 size)
         return FromPoints(corners);
     }
 
-    public bool Contains(Vector3 p) => p.X >= min.X && p.Y >= min.Y && p.Z >= min.Z && p.X <= max.X && p.Y <= max.Y && p.Z <= max.Z;
+    public bool Contains(Vector3 p) => p.X >= Min.X && p.Y >= Min.Y && p.Z >= Min.Z && p.X <= Max.X && p.Y <= Max.Y && p.Z <= Max.Z;
 }

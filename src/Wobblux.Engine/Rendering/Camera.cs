@@ -10,46 +10,46 @@ public enum CameraClearFlags
 }
 
 /// <summary>
-/// A camera looks along its object's +z. Orthographic cameras show <see cref="orthographicSize"/>
-/// world units above and below the centre; perspective ones a vertical <see cref="fieldOfView"/>.
+/// A camera looks along its object's +z. Orthographic cameras show <see cref="OrthographicSize"/>
+/// world units above and below the centre; perspective ones a vertical <see cref="FieldOfView"/>.
 /// Screen points are virtual-screen pixels with the origin bottom-left; the third component of a
 /// screen point is the depth in world units in front of the camera.
 /// </summary>
 public sealed class Camera : Component
 {
-    public bool orthographic { get; set; } = true;
+    public bool Orthographic { get; set; } = true;
 
-    public float orthographicSize { get; set; } = 5f;
+    public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public float fieldOfView { get; set; } = 60f;
+    public float FieldOfView { get; set; } = 60f;
 
-    public float nearClipPlane { get; set; } = 0.1f;
+    public float NearClipPlane { get; set; } = 0.1f;
 
-    public float farClipPlane { get; set; } = 1000f;
+    public float FarClipPlane { get; set; } = 1000f;
 
     /// <summary>Cameras render in increasing depth order.</summary>
-    public float depth { get; set; }
+    public float Depth { get; set; }
 
     /// <summary>The scene's main camera; the first enabled one so marked is <see cref="Scene.MainCamera"/>.</summary>
     public bool IsMain { get; set; }
 
-    public Color backgroundColor { get; set; } = new(0.08f, 0.08f, 0.1f, 1f);
+    public Color BackgroundColor { get; set; } = new(0.08f, 0.08f, 0.1f, 1f);
 
-    public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.SolidColor;
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 
     /// <summary>When set, the camera renders into this texture instead of the screen.</summary>
-    public RenderTexture? targetTexture { get; set; }
+    public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>Layers the camera draws (bit per <see cref="SceneObject.Layer"/>); all by default.</summary>
-    public int cullingMask { get; set; } = -1;
+    public int CullingMask { get; set; } = -1;
 
     /// <summary>Pixel size of what the camera renders into.</summary>
-    public int pixelWidth => targetTexture?.width ?? World.Screen.width;
+    public int PixelWidth => TargetTexture?.Width ?? World.Screen.Width;
 
-    public int pixelHeight => targetTexture?.height ?? World.Screen.height;
+    public int PixelHeight => TargetTexture?.Height ?? World.Screen.Height;
 
-    public float aspect => pixelWidth / (float)pixelHeight;
+    public float Aspect => PixelWidth / (float)PixelHeight;
 
     /// <summary>Asks the backend to render this camera now, into its target (used at the end of a frame).</summary>
     public void Render() => World.Graphics.RenderCamera(World, this);
@@ -73,25 +73,25 @@ public sealed class Camera : Component
     /// (+x right, +y up, +z ahead) and so is the clip space it maps to: x and y from -1 to 1 across
     /// the picture, z from -1 at the near plane to 1 at the far plane (the OpenGL range).
     /// </summary>
-    public Matrix4x4 projectionMatrix
+    public Matrix4x4 ProjectionMatrix
     {
         get
         {
-            var near = nearClipPlane;
-            var far = farClipPlane;
+            var near = NearClipPlane;
+            var far = FarClipPlane;
             var depthRange = far - near;
-            if (orthographic)
+            if (Orthographic)
             {
                 return new Matrix4x4(
-                    1f / (orthographicSize * aspect), 0, 0, 0,
-                    0, 1f / orthographicSize, 0, 0,
+                    1f / (OrthographicSize * Aspect), 0, 0, 0,
+                    0, 1f / OrthographicSize, 0, 0,
                     0, 0, 2f / depthRange, 0,
                     0, 0, -(far + near) / depthRange, 1);
             }
 
             var focal = 1f / CameraMath.TanHalfFieldOfView(this);
             return new Matrix4x4(
-                focal / aspect, 0, 0, 0,
+                focal / Aspect, 0, 0, 0,
                 0, focal, 0, 0,
                 0, 0, (far + near) / depthRange, 1,
                 0, 0, -2f * far * near / depthRange, 0);

@@ -9,16 +9,16 @@ internal static class CameraMath
     {
         var t = cam.Transform;
         var (nx, ny) = Normalized(cam, screen);
-        if (cam.orthographic)
+        if (cam.Orthographic)
         {
-            var halfH = cam.orthographicSize;
-            var halfW = halfH * cam.aspect;
-            var origin = t.Position + (t.Right * nx * halfW) + (t.Up * ny * halfH) + (t.Forward * cam.nearClipPlane);
+            var halfH = cam.OrthographicSize;
+            var halfW = halfH * cam.Aspect;
+            var origin = t.Position + (t.Right * nx * halfW) + (t.Up * ny * halfH) + (t.Forward * cam.NearClipPlane);
             return new Ray(origin, t.Forward);
         }
 
         var tanHalf = TanHalfFieldOfView(cam);
-        var dir = t.Forward + (t.Right * nx * tanHalf * cam.aspect) + (t.Up * ny * tanHalf);
+        var dir = t.Forward + (t.Right * nx * tanHalf * cam.Aspect) + (t.Up * ny * tanHalf);
         return new Ray(t.Position, dir);
     }
 
@@ -30,19 +30,19 @@ internal static class CameraMath
         var y = Vector3.Dot(rel, t.Up);
         var z = Vector3.Dot(rel, t.Forward);
         float nx, ny;
-        if (cam.orthographic)
+        if (cam.Orthographic)
         {
-            nx = x / (cam.orthographicSize * cam.aspect);
-            ny = y / cam.orthographicSize;
+            nx = x / (cam.OrthographicSize * cam.Aspect);
+            ny = y / cam.OrthographicSize;
         }
         else
         {
             var tanHalf = TanHalfFieldOfView(cam);
-            nx = z == 0 ? 0 : x / (z * tanHalf * cam.aspect);
+            nx = z == 0 ? 0 : x / (z * tanHalf * cam.Aspect);
             ny = z == 0 ? 0 : y / (z * tanHalf);
         }
 
-        return new Vector3((nx + 1f) * 0.5f * cam.pixelWidth, (ny + 1f) * 0.5f * cam.pixelHeight, z);
+        return new Vector3((nx + 1f) * 0.5f * cam.PixelWidth, (ny + 1f) * 0.5f * cam.PixelHeight, z);
     }
 
     public static Vector3 ScreenToWorldPoint(Camera cam, Vector3 screen)
@@ -50,23 +50,23 @@ internal static class CameraMath
         var t = cam.Transform;
         var (nx, ny) = Normalized(cam, screen);
         float x, y;
-        if (cam.orthographic)
+        if (cam.Orthographic)
         {
-            x = nx * cam.orthographicSize * cam.aspect;
-            y = ny * cam.orthographicSize;
+            x = nx * cam.OrthographicSize * cam.Aspect;
+            y = ny * cam.OrthographicSize;
         }
         else
         {
             var tanHalf = TanHalfFieldOfView(cam);
-            x = nx * screen.Z * tanHalf * cam.aspect;
+            x = nx * screen.Z * tanHalf * cam.Aspect;
             y = ny * screen.Z * tanHalf;
         }
 
         return t.Position + (t.Right * x) + (t.Up * y) + (t.Forward * screen.Z);
     }
 
-    internal static float TanHalfFieldOfView(Camera cam) => MathF.Tan(cam.fieldOfView * MathF.PI / 360f);
+    internal static float TanHalfFieldOfView(Camera cam) => MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
 
     private static (float X, float Y) Normalized(Camera cam, Vector3 screen) =>
-        ((screen.X / cam.pixelWidth * 2f) - 1f, (screen.Y / cam.pixelHeight * 2f) - 1f);
+        ((screen.X / cam.PixelWidth * 2f) - 1f, (screen.Y / cam.PixelHeight * 2f) - 1f);
 }

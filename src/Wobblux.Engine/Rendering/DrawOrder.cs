@@ -38,7 +38,7 @@ public static class DrawOrder
         transparent.Clear();
         foreach (var renderer in camera.Scene.FindComponents<Renderer>())
         {
-            if ((camera.cullingMask & (1 << renderer.SceneObject.Layer)) == 0)
+            if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
             {
                 continue;
             }
@@ -49,7 +49,7 @@ public static class DrawOrder
         SortBackToFront(camera, transparent);
     }
 
-    private static (bool ToScreen, float Depth) RenderKey(Camera camera) => (camera.targetTexture is null, camera.depth);
+    private static (bool ToScreen, float Depth) RenderKey(Camera camera) => (camera.TargetTexture is null, camera.Depth);
 
     private static void SortBackToFront(Camera camera, List<Renderer> transparent)
     {
@@ -66,7 +66,7 @@ public static class DrawOrder
         for (var i = 0; i < count; i++)
         {
             var r = transparent[i];
-            keys[i] = new TransparentKey(r, Vector3.Dot(r.bounds.center - eye, ahead), r.sharedMaterial?.renderQueue ?? 0, r.sortingOrder, i);
+            keys[i] = new TransparentKey(r, Vector3.Dot(r.Bounds.Center - eye, ahead), r.SharedMaterial?.RenderQueue ?? 0, r.SortingOrder, i);
         }
 
         keys.Sort();

@@ -39,4 +39,4 @@ public interface IGraphics
 }
 
 /// <summary>An integer rectangle in pixels: x, y of the lower-left corner, width, height.</summary>
-public readonly record struct RectInt(int x, int y, int width, int height);
+public readonly record struct RectInt(int X, int Y, int Width, int Height);

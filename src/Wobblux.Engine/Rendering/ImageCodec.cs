@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using StbImageSharp;
 
 namespace Wobblux.Engine;
@@ -7,10 +8,10 @@ public static class ImageCodec
 {
     public static byte[] EncodePng(Texture2D tex)
     {
-        var rgb = tex.format == Engine.TextureFormat.RGB24;
+        var rgb = tex.Format == Engine.TextureFormat.RGB24;
         var channels = rgb ? 3 : 4;
-        var w = tex.width;
-        var h = tex.height;
+        var w = tex.Width;
+        var h = tex.Height;
         var data = new byte[w * h * channels];
         var px = tex.RawPixels;
         for (var y = 0; y < h; y++)
@@ -38,7 +39,7 @@ public static class ImageCodec
     /// <summary>Decodes PNG or JPEG bytes into a new texture, or null if they are not a readable image.</summary>
     public static Texture2D? Decode(ReadOnlySpan<byte> data, string name = "")
     {
-        var tex = new Texture2D(1, 1) { name = name };
+        var tex = new Texture2D(1, 1) { Name = name };
         return TryDecodeInto(tex, data) ? tex : null;
     }
 
@@ -50,20 +51,19 @@ public static class ImageCodec
         }
 
         tex.Reinitialize(img.Width, img.Height, Engine.TextureFormat.RGBA32);
-        var px = tex.RawPixels;
-        var src = img.Data;
-        for (var y = 0; y < img.Height; y++)
-        {
-            var row = (img.Height - 1 - y) * img.Width * 4;
-            for (var x = 0; x < img.Width; x++)
-            {
-                var o = row + (x * 4);
-                px[(y * img.Width) + x] = new Color32(src[o], src[o + 1], src[o + 2], src[o + 3]);
-            }
-        }
-
+        CopyRowsFromBottom(img, tex.RawPixels);
         tex.Apply();
         return true;
+    }
+
+    /// <summary>A decoded picture (rows from the top) into texture order (rows from the bottom); the span holds Width × Height pixels.</summary>
+    internal static void CopyRowsFromBottom(ImageResult img, Span<Color32> pixels)
+    {
+        var rows = MemoryMarshal.Cast<byte, Color32>(img.Data.AsSpan());
+        for (var y = 0; y < img.Height; y++)
+        {
+            rows.Slice((img.Height - 1 - y) * img.Width, img.Width).CopyTo(pixels.Slice(y * img.Width, img.Width));
+        }
     }
 
     /// <summary>PNG or JPEG bytes decoded to RGBA, rows from the top; null when they are not a whole, readable picture.</summary>

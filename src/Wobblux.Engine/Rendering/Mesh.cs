@@ -13,23 +13,23 @@ public sealed partial class Mesh : EngineObject
     private int[] _triangles = [];
     private Vector3[] _normals = [];
 
-    public string name { get; set; } = "";
+    public string Name { get; set; } = "";
 
     public int Version { get; private set; }
 
-    public Vector3[] vertices
+    public Vector3[] Vertices
     {
         get => _vertices;
         set { _vertices = value ?? []; Version++; }
     }
 
-    public Vector2[] uv
+    public Vector2[] Uv
     {
         get => _uv;
         set { _uv = value ?? []; Version++; }
     }
 
-    public int[] triangles
+    public int[] Triangles
     {
         get => _triangles;
         set
@@ -48,16 +48,16 @@ public sealed partial class Mesh : EngineObject
         }
     }
 
-    public Vector3[] normals
+    public Vector3[] Normals
     {
         get => _normals;
         set { _normals = value ?? []; Version++; }
     }
 
-    public int vertexCount => _vertices.Length;
+    public int VertexCount => _vertices.Length;
 
     /// <summary>Local bounds of the vertices.</summary>
-    public Bounds bounds => Bounds.FromPoints(_vertices);
+    public Bounds Bounds => Bounds.FromPoints(_vertices);
 
     /// <summary>Backend-owned GPU state.</summary>
     internal object? GpuHandle { get; set; }

@@ -3,5 +3,5 @@ namespace Wobblux.Engine;
 /// <summary>The mesh holder: the mesh that the object's renderer draws.</summary>
 public sealed class MeshFilter : Component
 {
-    public Mesh? mesh { get; set; }
+    public Mesh? Mesh { get; set; }
 }

@@ -134,7 +134,7 @@ public sealed partial class Mesh
 
         // The pole bands are triangles with one edge of zero length; the exact normals of a sphere
         // are its directions from the centre, which also keeps the poles smooth.
-        mesh.normals = [.. vertices.Select(p => Vector3.Normalize(p))];
+        mesh.Normals = [.. vertices.Select(p => Vector3.Normalize(p))];
         return mesh;
     }
 
@@ -143,7 +143,7 @@ public sealed partial class Mesh
 
     private static Mesh Build(string name, Vector3[] vertices, Vector2[] uv, List<int> triangles)
     {
-        var mesh = new Mesh { name = name, vertices = vertices, uv = uv, triangles = [.. triangles] };
+        var mesh = new Mesh { Name = name, Vertices = vertices, Uv = uv, Triangles = [.. triangles] };
         mesh.RecalculateNormals();
         return mesh;
     }

@@ -15,7 +15,7 @@ public class NullGraphics : IGraphics
     {
         foreach (var cam in world.Scene.FindComponents<Camera>())
         {
-            cam.targetTexture?.MarkRendered();
+            cam.TargetTexture?.MarkRendered();
         }
     }
 
@@ -23,12 +23,12 @@ public class NullGraphics : IGraphics
     {
     }
 
-    public virtual void RenderCamera(World world, Camera camera) => camera.targetTexture?.MarkRendered();
+    public virtual void RenderCamera(World world, Camera camera) => camera.TargetTexture?.MarkRendered();
 
     public virtual void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY)
     {
-        var block = new Color32[rect.width * rect.height];
-        destination.SetPixels32(destX, destY, rect.width, rect.height, block);
+        var block = new Color32[rect.Width * rect.Height];
+        destination.SetPixels32(destX, destY, rect.Width, rect.Height, block);
     }
 
     public virtual void Release(RenderTexture target) => target.IsReleased = true;

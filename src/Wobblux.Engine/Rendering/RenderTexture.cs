@@ -6,11 +6,11 @@ namespace Wobblux.Engine;
 /// </summary>
 public sealed class RenderTexture(int width, int height, int depthBits = 24) : Texture
 {
-    public override int width { get; } = width;
+    public override int Width { get; } = width;
 
-    public override int height { get; } = height;
+    public override int Height { get; } = height;
 
-    public int depth { get; } = depthBits;
+    public int Depth { get; } = depthBits;
 
     /// <summary>Released by <see cref="IGraphics.Release"/>; a released target is not drawn into.</summary>
     public bool IsReleased { get; internal set; }

@@ -10,7 +10,7 @@ public abstract class Renderer : Component
     /// This renderer's own material instance: on first read a shared material is copied, so changes
     /// touch only this object. Writing sets it as this renderer's own material.
     /// </summary>
-    public Material? material
+    public Material? Material
     {
         get
         {
@@ -30,7 +30,7 @@ public abstract class Renderer : Component
     }
 
     /// <summary>The material as assigned, shared with others; reading does not copy it.</summary>
-    public Material? sharedMaterial
+    public Material? SharedMaterial
     {
         get => _material;
         set
@@ -44,10 +44,10 @@ public abstract class Renderer : Component
     public virtual bool DrawsTransparent => _material?.Transparent ?? false;
 
     /// <summary>World-space bounds of what is drawn.</summary>
-    public abstract Bounds bounds { get; }
+    public abstract Bounds Bounds { get; }
 
     /// <summary>Draw order hint among transparent renderers at the same depth (higher draws later).</summary>
-    public int sortingOrder { get; set; }
+    public int SortingOrder { get; set; }
 
     protected internal override void OnCloned()
     {

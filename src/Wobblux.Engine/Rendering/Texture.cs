@@ -18,18 +18,18 @@ public enum FilterMode
 /// </summary>
 public abstract class Texture : EngineObject
 {
-    public string name { get; set; } = "";
+    public string Name { get; set; } = "";
 
-    public abstract int width { get; }
+    public abstract int Width { get; }
 
-    public abstract int height { get; }
+    public abstract int Height { get; }
 
-    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 
     public int Version { get; protected set; }
 
     /// <summary>Backend-owned GPU state; the engine core never reads it.</summary>
     internal object? GpuHandle { get; set; }
 
-    public override string ToString() => $"{GetType().Name} '{name}' {width}x{height}";
+    public override string ToString() => $"{GetType().Name} '{Name}' {Width}x{Height}";
 }

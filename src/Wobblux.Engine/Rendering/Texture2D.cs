@@ -23,11 +23,11 @@ public class Texture2D : Texture
         Resize(width, height, format);
     }
 
-    public override int width => _width;
+    public override int Width => _width;
 
-    public override int height => _height;
+    public override int Height => _height;
 
-    public TextureFormat format { get; private set; }
+    public TextureFormat Format { get; private set; }
 
     public bool MipChain { get; }
 
@@ -54,7 +54,7 @@ public class Texture2D : Texture
         }
 
         Array.Copy(pixels, _pixels, pixels.Length);
-        if (format == TextureFormat.RGB24)
+        if (Format == TextureFormat.RGB24)
         {
             for (var i = 0; i < _pixels.Length; i++)
             {
@@ -105,10 +105,10 @@ public class Texture2D : Texture
     {
         _width = width;
         _height = height;
-        this.format = format;
+        Format = format;
         _pixels = new Color32[width * height];
         Array.Fill(_pixels, Stored(default));
     }
 
-    private Color32 Stored(Color32 c) => format == TextureFormat.RGB24 ? c with { A = 255 } : c;
+    private Color32 Stored(Color32 c) => Format == TextureFormat.RGB24 ? c with { A = 255 } : c;
 }

@@ -98,7 +98,7 @@ public sealed class SequenceRunner
             return endOfFrame;
         }
 
-        if (endOfFrame || s.WaitFrame >= _world.Time.frameCount)
+        if (endOfFrame || s.WaitFrame >= _world.Time.FrameCount)
         {
             return false;
         }
@@ -106,7 +106,7 @@ public sealed class SequenceRunner
         return s.Wait switch
         {
             null => true,
-            WaitForSeconds => _world.Time.timeAsDouble + TimeTolerance >= s.WaitUntilTime,
+            WaitForSeconds => _world.Time.NowAsDouble + TimeTolerance >= s.WaitUntilTime,
             WaitUntil until => ConditionHolds(s, until),
             IAsyncOperation op => op.IsDone,
             _ => true,
@@ -161,11 +161,11 @@ public sealed class SequenceRunner
         }
 
         s.Wait = s.Routine!.Current;
-        s.WaitFrame = _world.Time.frameCount;
+        s.WaitFrame = _world.Time.FrameCount;
         s.WaitPhase = _phaseStamp;
         if (s.Wait is WaitForSeconds w)
         {
-            s.WaitUntilTime = _world.Time.timeAsDouble + w.Seconds;
+            s.WaitUntilTime = _world.Time.NowAsDouble + w.Seconds;
         }
         else if (s.Wait is IEnumerator nested)
         {

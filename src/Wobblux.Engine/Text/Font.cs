@@ -5,7 +5,7 @@ public sealed class Font(string name, string? path)
 {
     private Material? _material;
 
-    public string name { get; } = name;
+    public string Name { get; } = name;
 
     /// <summary>Full path of the .ttf file; null means the backend's built-in font.</summary>
     public string? Path { get; } = path;
@@ -15,7 +15,7 @@ public sealed class Font(string name, string? path)
     /// text and its shader, when not the default one, draws the glyphs (the glyphs themselves come
     /// from the font, whatever the material's main texture).
     /// </summary>
-    public Material material => _material ??= new Material(Shader.Default) { name = name, Transparent = true };
+    public Material Material => _material ??= new Material(Shader.Default) { Name = Name, Transparent = true };
 
     /// <summary>Backend-owned GPU state.</summary>
     internal object? GpuHandle { get; set; }

@@ -3,18 +3,18 @@ namespace Wobblux.Engine;
 /// <summary>A control that reports a click: a press and a release on it, while it is interactable.</summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
-    public UiEvent onClick { get; private set; } = new();
+    public UiEvent OnClick { get; private set; } = new();
 
     public bool OnPointerClick(PointerEventData eventData)
     {
-        if (!interactable)
+        if (!Interactable)
         {
             return false;
         }
 
-        onClick.Invoke(Log);
+        OnClick.Invoke(Log);
         return true;
     }
 
-    protected internal override void OnCloned() => onClick = onClick.Copy();
+    protected internal override void OnCloned() => OnClick = OnClick.Copy();
 }

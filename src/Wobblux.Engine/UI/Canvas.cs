@@ -2,27 +2,27 @@ namespace Wobblux.Engine;
 
 /// <summary>
 /// The root of a user-interface tree: its rectangle covers the whole virtual screen. Layout is in
-/// canvas units; one unit is <see cref="scaleFactor"/> virtual pixels, which is the screen height
-/// over <see cref="referenceHeight"/> (960 by default, so the default 1080 x 1920 screen is 540 x 960
-/// units, one unit per two pixels). Canvases draw in ascending <see cref="sortingOrder"/>, ties in the
+/// canvas units; one unit is <see cref="ScaleFactor"/> virtual pixels, which is the screen height
+/// over <see cref="ReferenceHeight"/> (960 by default, so the default 1080 x 1920 screen is 540 x 960
+/// units, one unit per two pixels). Canvases draw in ascending <see cref="SortingOrder"/>, ties in the
 /// order they were enabled; a canvas under another canvas is an ordinary element of it.
 /// </summary>
 public sealed class Canvas : Component
 {
-    public int sortingOrder { get; set; }
+    public int SortingOrder { get; set; }
 
     /// <summary>The screen's height in canvas units; 0 or less means one unit per pixel.</summary>
-    public float referenceHeight { get; set; } = 960f;
+    public float ReferenceHeight { get; set; } = 960f;
 
-    public float scaleFactor => referenceHeight > 0f ? World.Screen.height / referenceHeight : 1f;
+    public float ScaleFactor => ReferenceHeight > 0f ? World.Screen.Height / ReferenceHeight : 1f;
 
     /// <summary>The canvas's own frame: the virtual screen in canvas units.</summary>
     public UiFrame RootFrame
     {
         get
         {
-            var k = scaleFactor;
-            return new UiFrame(new Rect(0, 0, World.Screen.width / k, World.Screen.height / k), new(k, k), default);
+            var k = ScaleFactor;
+            return new UiFrame(new Rect(0, 0, World.Screen.Width / k, World.Screen.Height / k), new(k, k), default);
         }
     }
 

@@ -9,12 +9,12 @@ public sealed class Chevron : Graphic
     {
         var r = frame.ScreenRect;
         var color = DrawColor;
-        var stripHeight = r.height / Strips;
+        var stripHeight = r.Height / Strips;
         for (var i = 0; i < Strips; i++)
         {
             // Strip 0 is the bottom tip; each higher strip is wider.
-            var width = r.width * (i + 1) / Strips;
-            context.Painter.FillRect(new Rect(r.center.X - (width / 2f), r.y + (i * stripHeight), width, stripHeight + 0.5f), color);
+            var width = r.Width * (i + 1) / Strips;
+            context.Painter.FillRect(new Rect(r.Center.X - (width / 2f), r.Y + (i * stripHeight), width, stripHeight + 0.5f), color);
         }
     }
 }

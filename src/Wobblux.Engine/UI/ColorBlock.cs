@@ -1,7 +1,7 @@
 namespace Wobblux.Engine;
 
 /// <summary>The tints a control gives its target graphic in each state; tints above 1 lighten.</summary>
-public readonly record struct ColorBlock(Color normalColor, Color highlightedColor, Color pressedColor, Color disabledColor)
+public readonly record struct ColorBlock(Color NormalColor, Color HighlightedColor, Color PressedColor, Color DisabledColor)
 {
     /// <summary>A touch app's states: hover lightly dimmed, pressed clearly darker, disabled faded.</summary>
     public static ColorBlock Default => new(
@@ -22,10 +22,10 @@ public readonly record struct ColorBlock(Color normalColor, Color highlightedCol
 
     public Color For(SelectionState state) => state switch
     {
-        SelectionState.Highlighted => highlightedColor,
-        SelectionState.Pressed => pressedColor,
-        SelectionState.Disabled => disabledColor,
-        _ => normalColor,
+        SelectionState.Highlighted => HighlightedColor,
+        SelectionState.Pressed => PressedColor,
+        SelectionState.Disabled => DisabledColor,
+        _ => NormalColor,
     };
 }
 

@@ -5,8 +5,8 @@ namespace Wobblux.Engine;
 /// <summary>
 /// A drop-down list of text options. A click opens the list above everything else on the canvas;
 /// a click on an entry picks it and closes the list, a click beside the list closes it.
-/// <see cref="onValueChanged"/> reports the picked index only when the entry changes: picking the
-/// entry that is already selected reports nothing. <see cref="captionText"/> shows the selected entry.
+/// <see cref="OnValueChanged"/> reports the picked index only when the entry changes: picking the
+/// entry that is already selected reports nothing. <see cref="CaptionText"/> shows the selected entry.
 /// </summary>
 public sealed class Dropdown : Selectable, IPointerClickHandler
 {
@@ -14,22 +14,22 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     private SceneObject? _blocker;
     private SceneObject? _list;
 
-    public List<string> options { get; private set; } = [];
+    public List<string> Options { get; private set; } = [];
 
-    public UiEvent<int> onValueChanged { get; private set; } = new();
+    public UiEvent<int> OnValueChanged { get; private set; } = new();
 
-    public Label? captionText { get; set; }
+    public Label? CaptionText { get; set; }
 
     /// <summary>Height of one entry of the open list, in canvas units.</summary>
-    public float itemHeight { get; set; } = UiTheme.ControlHeight;
+    public float ItemHeight { get; set; } = UiTheme.ControlHeight;
 
     /// <summary>Entries shown at once; a longer list scrolls.</summary>
-    public int maxVisibleItems { get; set; } = 5;
+    public int MaxVisibleItems { get; set; } = 5;
 
     public bool IsExpanded => _list.Exists() && _list.ActiveSelf;
 
     /// <summary>The selected index; setting another index reports it, setting the same one does not.</summary>
-    public int value
+    public int Value
     {
         get => _value;
         set => Set(value, notify: true);
@@ -39,28 +39,28 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     public void AddOptions(IEnumerable<string> entries)
     {
-        options.AddRange(entries);
+        Options.AddRange(entries);
         RefreshShownValue();
     }
 
     public void ClearOptions()
     {
-        options.Clear();
+        Options.Clear();
         _value = 0;
         RefreshShownValue();
     }
 
     public void RefreshShownValue()
     {
-        if (captionText.Exists())
+        if (CaptionText.Exists())
         {
-            captionText.text = _value < options.Count ? options[_value] : "";
+            CaptionText.Text = _value < Options.Count ? Options[_value] : "";
         }
     }
 
     public bool OnPointerClick(PointerEventData eventData)
     {
-        if (!interactable)
+        if (!Interactable)
         {
             return false;
         }
@@ -82,54 +82,54 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     {
         var canvas = RootCanvas();
         var own = GetComponent<RectTransform>();
-        if (IsExpanded || canvas is null || own is null || options.Count == 0)
+        if (IsExpanded || canvas is null || own is null || Options.Count == 0)
         {
             return;
         }
 
-        var k = canvas.scaleFactor;
+        var k = canvas.ScaleFactor;
         var screen = own.GetScreenRect();
-        var rect = new Rect(screen.x / k, screen.y / k, screen.width / k, screen.height / k);
-        var visible = Math.Min(options.Count, Math.Max(1, maxVisibleItems));
-        var height = (visible * itemHeight) + 16f;
-        var below = rect.y - height >= 0f;
-        var top = below ? rect.y - 4f : rect.yMax + height + 4f;
+        var rect = new Rect(screen.X / k, screen.Y / k, screen.Width / k, screen.Height / k);
+        var visible = Math.Min(Options.Count, Math.Max(1, MaxVisibleItems));
+        var height = (visible * ItemHeight) + 16f;
+        var below = rect.Y - height >= 0f;
+        var top = below ? rect.Y - 4f : rect.YMax + height + 4f;
 
         _blocker = Scene.CreateObject("Dropdown Blocker", canvas.SceneObject);
         var blockerRt = _blocker.AddComponent<RectTransform>();
         blockerRt.SetAnchors(UiAnchors.Stretch);
         _blocker.AddComponent<Image>().Color = Color.Clear;
-        _blocker.AddComponent<Button>().onClick.AddListener(Hide);
+        _blocker.AddComponent<Button>().OnClick.AddListener(Hide);
 
-        var scroll = UiBuilder.CreateScrollView(Scene, canvas.SceneObject, "Dropdown List", UiAnchors.BottomLeft, new Vector2(rect.width, height));
+        var scroll = UiBuilder.CreateScrollView(Scene, canvas.SceneObject, "Dropdown List", UiAnchors.BottomLeft, new Vector2(rect.Width, height));
         _list = scroll.SceneObject;
         var listImage = scroll.GetComponent<Image>()!;
         listImage.Color = UiTheme.SurfaceSolid;
-        listImage.outlineColor = UiTheme.Track;
-        listImage.outlineThickness = 2f;
+        listImage.OutlineColor = UiTheme.Track;
+        listImage.OutlineThickness = 2f;
         var listRt = scroll.GetComponent<RectTransform>()!;
-        listRt.pivot = new Vector2(0f, 1f);
-        listRt.anchoredPosition = new Vector2(rect.x, top);
-        var layout = scroll.content!.GetComponent<LayoutGroup>()!;
-        layout.spacing = 0f;
-        layout.padding = 8f;
-        for (var i = 0; i < options.Count; i++)
+        listRt.Pivot = new Vector2(0f, 1f);
+        listRt.AnchoredPosition = new Vector2(rect.X, top);
+        var layout = scroll.Content!.GetComponent<LayoutGroup>()!;
+        layout.Spacing = 0f;
+        layout.Padding = 8f;
+        for (var i = 0; i < Options.Count; i++)
         {
             var index = i;
             var selected = i == _value;
-            var item = UiBuilder.CreateButton(Scene, scroll.content.SceneObject, $"Item {i}: {options[i]}", UiAnchors.Top, new Vector2(0f, itemHeight), options[i], selected ? UiTheme.Accent : UiTheme.SurfaceRaised);
+            var item = UiBuilder.CreateButton(Scene, scroll.Content.SceneObject, $"Item {i}: {Options[i]}", UiAnchors.Top, new Vector2(0f, ItemHeight), Options[i], selected ? UiTheme.Accent : UiTheme.SurfaceRaised);
             var caption = item.SceneObject.GetComponentInChildren<Label>();
             if (caption is not null)
             {
-                caption.alignment = TextAnchor.MiddleLeft;
-                caption.GetComponent<RectTransform>()!.sizeDelta = new Vector2(-32f, 0f);
+                caption.Alignment = TextAnchor.MiddleLeft;
+                caption.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-32f, 0f);
             }
 
-            item.onClick.AddListener(() => Pick(index));
+            item.OnClick.AddListener(() => Pick(index));
         }
 
         layout.Arrange();
-        scroll.verticalNormalizedPosition = 1f - (visible >= options.Count ? 0f : (float)_value / (options.Count - visible));
+        scroll.VerticalNormalizedPosition = 1f - (visible >= Options.Count ? 0f : (float)_value / (Options.Count - visible));
     }
 
     public void Hide()
@@ -152,8 +152,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     protected internal override void OnCloned()
     {
-        options = [.. options];
-        onValueChanged = onValueChanged.Copy();
+        Options = [.. Options];
+        OnValueChanged = OnValueChanged.Copy();
         _list = null;
         _blocker = null;
     }
@@ -161,18 +161,18 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     private void Pick(int index)
     {
         Hide();
-        value = index;
+        Value = index;
     }
 
     private void Set(int index, bool notify)
     {
-        var clamped = options.Count == 0 ? 0 : Math.Clamp(index, 0, options.Count - 1);
+        var clamped = Options.Count == 0 ? 0 : Math.Clamp(index, 0, Options.Count - 1);
         var changed = clamped != _value;
         _value = clamped;
         RefreshShownValue();
         if (changed && notify)
         {
-            onValueChanged.Invoke(clamped, Log);
+            OnValueChanged.Invoke(clamped, Log);
         }
     }
 

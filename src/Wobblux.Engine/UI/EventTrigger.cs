@@ -7,19 +7,19 @@ namespace Wobblux.Engine;
 /// </summary>
 public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHandler
 {
-    public UiEvent<PointerEventData> onPointerDown { get; private set; } = new();
+    public UiEvent<PointerEventData> PointerDown { get; private set; } = new();
 
-    public UiEvent<PointerEventData> onPointerUp { get; private set; } = new();
+    public UiEvent<PointerEventData> PointerUp { get; private set; } = new();
 
     public bool OnPointerDown(PointerEventData eventData)
     {
-        onPointerDown.Invoke(eventData, Log);
+        PointerDown.Invoke(eventData, Log);
         return true;
     }
 
     public bool OnPointerUp(PointerEventData eventData)
     {
-        onPointerUp.Invoke(eventData, Log);
+        PointerUp.Invoke(eventData, Log);
         return true;
     }
 
@@ -28,7 +28,7 @@ public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHan
 
     protected internal override void OnCloned()
     {
-        onPointerDown = onPointerDown.Copy();
-        onPointerUp = onPointerUp.Copy();
+        PointerDown = PointerDown.Copy();
+        PointerUp = PointerUp.Copy();
     }
 }

@@ -3,21 +3,15 @@ namespace Wobblux.Engine;
 /// <summary>
 /// Base of everything a canvas draws: an image, a raw image, a label. It has a colour with alpha
 /// (so fades work through <see cref="IHasColor"/>) and is a target of the user-interface ray cast
-/// unless <see cref="raycastTarget"/> is off. A control (button, toggle, ...) tints its target
+/// unless <see cref="RaycastTarget"/> is off. A control (button, toggle, ...) tints its target
 /// graphic by its state without touching the colour the scene or a fade set.
 /// </summary>
 public abstract class Graphic : Component, IHasColor
 {
     public Color Color { get; set; } = Color.White;
 
-    public Color color
-    {
-        get => Color;
-        set => Color = value;
-    }
-
     /// <summary>Whether a pointer over this graphic counts as over the user interface and reaches its controls.</summary>
-    public bool raycastTarget { get; set; } = true;
+    public bool RaycastTarget { get; set; } = true;
 
     /// <summary>The state tint a control applies; multiplied with <see cref="Color"/> when drawn.</summary>
     public Color StateTint { get; set; } = Color.White;

@@ -33,7 +33,7 @@ public sealed class Gui
     }
 
     /// <summary>The look of the controls; setting null restores the default skin.</summary>
-    public GuiSkin skin
+    public GuiSkin Skin
     {
         get => _skin ?? GuiSkin.Default;
         set => _skin = value;
@@ -47,7 +47,7 @@ public sealed class Gui
 
     private IUiPainter Painter => _world.Ui.Painter;
 
-    private float ScreenHeight => _world.Screen.height;
+    private float ScreenHeight => _world.Screen.Height;
 
     /// <summary>Starts an area: later rectangles are relative to it and drawing is clipped to it; automatic layout fills it.</summary>
     public void BeginArea(Rect rect)
@@ -78,14 +78,14 @@ public sealed class Gui
         }
     }
 
-    public void Label(Rect rect, string text, GuiStyle? style = null) => DrawText(ToAbsolute(rect), text, style ?? skin.label);
+    public void Label(Rect rect, string text, GuiStyle? style = null) => DrawText(ToAbsolute(rect), text, style ?? Skin.Label);
 
     /// <summary>A picture stretched over the rectangle.</summary>
     public void Label(Rect rect, Texture? image) => DrawTexture(rect, image);
 
     public void Box(Rect rect, string text, GuiStyle? style = null)
     {
-        var s = style ?? skin.box;
+        var s = style ?? Skin.Box;
         var absolute = ToAbsolute(rect);
         DrawBackground(absolute, s, focused: false);
         DrawText(absolute, text, s);
@@ -118,7 +118,7 @@ public sealed class Gui
     /// type: it is reported through <see cref="WasSubmitted"/>.
     /// </summary>
     public string TextField(Rect rect, string text, int maxLength = -1, GuiStyle? style = null) =>
-        TextFieldAt(ToAbsolute(rect), text, maxLength, style ?? skin.textField);
+        TextFieldAt(ToAbsolute(rect), text, maxLength, style ?? Skin.TextField);
 
     internal string TextFieldAt(Rect absolute, string text, int maxLength, GuiStyle style)
     {
@@ -136,7 +136,7 @@ public sealed class Gui
 
             if (_focused == key)
             {
-                text = TextEditing.Type(text, text.Length, _world.Input.inputString, maxLength).Text;
+                text = TextEditing.Type(text, text.Length, _world.Input.InputString, maxLength).Text;
                 if (_world.Input.FieldKeyDown(Key.Enter))
                 {
                     _submitted = key;
@@ -172,11 +172,11 @@ public sealed class Gui
             return;
         }
 
-        var inner = Inset(ToPainter(absolute), style.padding);
-        var font = skin.font ?? _world.Resources.DefaultFont;
-        foreach (var line in UiTextLayout.Lines(Painter, font, text, style.fontSize, inner, style.alignment, style.wordWrap, 1.2f))
+        var inner = Inset(ToPainter(absolute), style.Padding);
+        var font = Skin.Font ?? _world.Resources.DefaultFont;
+        foreach (var line in UiTextLayout.Lines(Painter, font, text, style.FontSize, inner, style.Alignment, style.WordWrap, 1.2f))
         {
-            Painter.DrawText(font, line.Text, line.Position, line.FontPixels, style.textColor);
+            Painter.DrawText(font, line.Text, line.Position, line.FontPixels, style.TextColor);
         }
     }
 
@@ -196,15 +196,15 @@ public sealed class Gui
         }
 
         var rect = ToPainter(absolute);
-        var fill = focused && style.focusedBackground.A > 0f ? style.focusedBackground : style.background;
+        var fill = focused && style.FocusedBackground.A > 0f ? style.FocusedBackground : style.Background;
         if (fill.A > 0f)
         {
-            Painter.FillRect(rect, fill, style.cornerRadius);
+            Painter.FillRect(rect, fill, style.CornerRadius);
         }
 
-        if (focused && style.border.A > 0f)
+        if (focused && style.Border.A > 0f)
         {
-            Painter.StrokeRect(rect, style.border, 2f, style.cornerRadius);
+            Painter.StrokeRect(rect, style.Border, 2f, style.CornerRadius);
         }
     }
 
@@ -219,11 +219,11 @@ public sealed class Gui
         _submitted = null;
         _focusedFieldSeen = false;
         var input = _world.Input;
-        var hadInput = input.inputString.Length > 0 || input.anyKeyDown || input.GetMouseButtonUp(0);
+        var hadInput = input.InputString.Length > 0 || input.AnyKeyDown || input.GetMouseButtonUp(0);
         RunPass(GuiEventKind.Layout, onGui);
         if (hadInput)
         {
-            _click = input.GetMouseButtonDown(0) ? new Vector2(input.mousePosition.X, ScreenHeight - input.mousePosition.Y) : null;
+            _click = input.GetMouseButtonDown(0) ? new Vector2(input.MousePosition.X, ScreenHeight - input.MousePosition.Y) : null;
             _clickTaken = false;
             RunPass(GuiEventKind.Input, onGui);
             if (_click is not null && !_clickTaken)
@@ -246,13 +246,13 @@ public sealed class Gui
         _areas.Clear();
     }
 
-    internal Rect ToPainter(Rect absolute) => new(absolute.x, ScreenHeight - absolute.y - absolute.height, absolute.width, absolute.height);
+    internal Rect ToPainter(Rect absolute) => new(absolute.X, ScreenHeight - absolute.Y - absolute.Height, absolute.Width, absolute.Height);
 
     internal Vector2 MeasureText(string text, GuiStyle style)
     {
-        var font = skin.font ?? _world.Resources.DefaultFont;
-        var size = Painter.MeasureText(font, text, style.fontSize);
-        return size + new Vector2(style.padding * 2f, style.padding * 2f);
+        var font = Skin.Font ?? _world.Resources.DefaultFont;
+        var size = Painter.MeasureText(font, text, style.FontSize);
+        return size + new Vector2(style.Padding * 2f, style.Padding * 2f);
     }
 
     internal void Warn(string text) => _world.Log.Warning(text);
@@ -263,7 +263,7 @@ public sealed class Gui
         _controlIndex = 0;
         _nextName = null;
         _areas.Clear();
-        Layout.BeginPass(kind, new Rect(0, 0, _world.Screen.width, ScreenHeight));
+        Layout.BeginPass(kind, new Rect(0, 0, _world.Screen.Width, ScreenHeight));
         onGui(_passes[(int)kind]);
         FinishPass();
     }
@@ -289,21 +289,21 @@ public sealed class Gui
 
     private void DrawCaret(Rect absolute, string text, GuiStyle style)
     {
-        if ((int)(_world.Time.time * 2f) % 2 == 1)
+        if ((int)(_world.Time.Now * 2f) % 2 == 1)
         {
             return;
         }
 
-        var inner = Inset(ToPainter(absolute), style.padding);
-        var font = skin.font ?? _world.Resources.DefaultFont;
-        var lines = UiTextLayout.Lines(Painter, font, text.Length == 0 ? " " : text, style.fontSize, inner, style.alignment, false, 1.2f);
+        var inner = Inset(ToPainter(absolute), style.Padding);
+        var font = Skin.Font ?? _world.Resources.DefaultFont;
+        var lines = UiTextLayout.Lines(Painter, font, text.Length == 0 ? " " : text, style.FontSize, inner, style.Alignment, false, 1.2f);
         var line = lines[^1];
         var x = text.Length == 0 ? line.Position.X : line.Position.X + line.Width;
-        Painter.FillRect(new Rect(x + 1f, line.Position.Y, 2f, style.fontSize), UiTheme.Accent);
+        Painter.FillRect(new Rect(x + 1f, line.Position.Y, 2f, style.FontSize), UiTheme.Accent);
     }
 
     private Rect ToAbsolute(Rect rect) =>
-        _areas.Count == 0 ? rect : rect with { x = rect.x + _areas.Peek().x, y = rect.y + _areas.Peek().y };
+        _areas.Count == 0 ? rect : rect with { X = rect.X + _areas.Peek().X, Y = rect.Y + _areas.Peek().Y };
 
-    private static Rect Inset(Rect r, float by) => new(r.x + by, r.y + by, MathF.Max(0f, r.width - (2f * by)), MathF.Max(0f, r.height - (2f * by)));
+    private static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - (2f * by)), MathF.Max(0f, r.Height - (2f * by)));
 }

@@ -47,28 +47,28 @@ public sealed class GuiLayout
     /// <summary>A line of text at its measured size.</summary>
     public void Label(string text, GuiStyle? style = null)
     {
-        var s = style ?? _gui.skin.label;
+        var s = style ?? _gui.Skin.Label;
         var rect = Take(NodeKind.Item, Recording ? _gui.MeasureText(text, s) : default);
-        _gui.DrawText(rect, text, s with { wordWrap = false });
+        _gui.DrawText(rect, text, s with { WordWrap = false });
     }
 
     /// <summary>A picture at its own width and height in pixels.</summary>
     public void Label(Texture? image)
     {
-        var size = image.Exists() ? new System.Numerics.Vector2(image.width, image.height) : default;
+        var size = image.Exists() ? new System.Numerics.Vector2(image.Width, image.Height) : default;
         _gui.DrawTextureAt(Take(NodeKind.Item, size), image);
     }
 
     public void Box(string text, GuiStyle? style = null)
     {
-        var s = style ?? _gui.skin.box;
+        var s = style ?? _gui.Skin.Box;
         var rect = Take(NodeKind.Item, Recording ? _gui.MeasureText(text, s) : default);
         _gui.DrawBackground(rect, s, focused: false);
         _gui.DrawText(rect, text, s);
     }
 
     public string TextField(string text, int maxLength, float width, float height, GuiStyle? style = null) =>
-        _gui.TextFieldAt(Take(NodeKind.Item, new System.Numerics.Vector2(width, height)), text, maxLength, style ?? _gui.skin.textField);
+        _gui.TextFieldAt(Take(NodeKind.Item, new System.Numerics.Vector2(width, height)), text, maxLength, style ?? _gui.Skin.TextField);
 
     internal void BeginPass(GuiEventKind kind, Rect screen)
     {
@@ -226,8 +226,8 @@ public sealed class GuiLayout
     private static void Arrange(Node group, Rect rect)
     {
         group.Result = rect;
-        var length = group.Horizontal ? rect.width : rect.height;
-        var across = group.Horizontal ? rect.height : rect.width;
+        var length = group.Horizontal ? rect.Width : rect.Height;
+        var across = group.Horizontal ? rect.Height : rect.Width;
         var fixedLength = 0f;
         var flexible = 0;
         foreach (var c in group.Children)
@@ -245,8 +245,8 @@ public sealed class GuiLayout
             var own = (group.Horizontal ? s.X : s.Y) + (Grows(c, group.Horizontal) ? share : 0f);
             var cross = c.Kind == NodeKind.Group ? across : group.Horizontal ? s.Y : s.X;
             var childRect = group.Horizontal
-                ? new Rect(rect.x + cursor, rect.y, own, cross)
-                : new Rect(rect.x, rect.y + cursor, cross, own);
+                ? new Rect(rect.X + cursor, rect.Y, own, cross)
+                : new Rect(rect.X, rect.Y + cursor, cross, own);
             if (c.Kind == NodeKind.Group)
             {
                 Arrange(c, childRect);

@@ -3,46 +3,46 @@ namespace Wobblux.Engine;
 /// <summary>How one kind of immediate-mode control looks. Sizes are virtual-screen pixels.</summary>
 public sealed record GuiStyle
 {
-    public float fontSize { get; init; } = 32f;
+    public float FontSize { get; init; } = 32f;
 
-    public Color textColor { get; init; } = UiTheme.Text;
+    public Color TextColor { get; init; } = UiTheme.Text;
 
     /// <summary>Fill behind the content; clear for none.</summary>
-    public Color background { get; init; } = Color.Clear;
+    public Color Background { get; init; } = Color.Clear;
 
     /// <summary>The fill while the control has the keyboard focus.</summary>
-    public Color focusedBackground { get; init; } = Color.Clear;
+    public Color FocusedBackground { get; init; } = Color.Clear;
 
-    public Color border { get; init; } = Color.Clear;
+    public Color Border { get; init; } = Color.Clear;
 
-    public float cornerRadius { get; init; }
+    public float CornerRadius { get; init; }
 
-    public float padding { get; init; } = 4f;
+    public float Padding { get; init; } = 4f;
 
-    public TextAnchor alignment { get; init; } = TextAnchor.UpperLeft;
+    public TextAnchor Alignment { get; init; } = TextAnchor.UpperLeft;
 
     /// <summary>Wrap long text at spaces inside the control's width.</summary>
-    public bool wordWrap { get; init; }
+    public bool WordWrap { get; init; }
 }
 
 /// <summary>The looks of the immediate-mode controls, with the font they share (null: the default font).</summary>
 public sealed record GuiSkin
 {
-    public Font? font { get; init; }
+    public Font? Font { get; init; }
 
-    public GuiStyle label { get; init; } = new() { wordWrap = true };
+    public GuiStyle Label { get; init; } = new() { WordWrap = true };
 
-    public GuiStyle box { get; init; } = new() { background = UiTheme.Surface, cornerRadius = 12f, padding = 12f, alignment = TextAnchor.UpperCenter };
+    public GuiStyle Box { get; init; } = new() { Background = UiTheme.Surface, CornerRadius = 12f, Padding = 12f, Alignment = TextAnchor.UpperCenter };
 
-    public GuiStyle textField { get; init; } = new()
+    public GuiStyle TextField { get; init; } = new()
     {
-        fontSize = 18f,
-        textColor = UiTheme.TextDark,
-        background = UiTheme.Field,
-        focusedBackground = UiTheme.FieldFocused,
-        border = UiTheme.Accent,
-        cornerRadius = 4f,
-        alignment = TextAnchor.MiddleLeft,
+        FontSize = 18f,
+        TextColor = UiTheme.TextDark,
+        Background = UiTheme.Field,
+        FocusedBackground = UiTheme.FieldFocused,
+        Border = UiTheme.Accent,
+        CornerRadius = 4f,
+        Alignment = TextAnchor.MiddleLeft,
     };
 
     public static GuiSkin Default { get; } = new();

@@ -30,22 +30,22 @@ public interface IUiPainter
 }
 
 /// <summary>A float rectangle: x, y of the lower-left corner, width and height.</summary>
-public readonly record struct Rect(float x, float y, float width, float height)
+public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
-    public float xMax => x + width;
+    public float XMax => X + Width;
 
-    public float yMax => y + height;
+    public float YMax => Y + Height;
 
-    public Vector2 center => new(x + (width / 2f), y + (height / 2f));
+    public Vector2 Center => new(X + (Width / 2f), Y + (Height / 2f));
 
-    public bool Contains(Vector2 p) => p.X >= x && p.Y >= y && p.X <= xMax && p.Y <= yMax;
+    public bool Contains(Vector2 p) => p.X >= X && p.Y >= Y && p.X <= XMax && p.Y <= YMax;
 
     public Rect Intersect(Rect o)
     {
-        var x0 = MathF.Max(x, o.x);
-        var y0 = MathF.Max(y, o.y);
-        var x1 = MathF.Min(xMax, o.xMax);
-        var y1 = MathF.Min(yMax, o.yMax);
+        var x0 = MathF.Max(X, o.X);
+        var y0 = MathF.Max(Y, o.Y);
+        var x1 = MathF.Min(XMax, o.XMax);
+        var y1 = MathF.Min(YMax, o.YMax);
         return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 }

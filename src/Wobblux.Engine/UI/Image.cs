@@ -7,36 +7,36 @@ namespace Wobblux.Engine;
 public sealed class Image : Graphic
 {
     /// <summary>A texture to show instead of the plain fill (drawn with square corners).</summary>
-    public Texture? texture { get; set; }
+    public Texture? Texture { get; set; }
 
-    public float cornerRadius { get; set; }
+    public float CornerRadius { get; set; }
 
-    public Color outlineColor { get; set; } = Color.Clear;
+    public Color OutlineColor { get; set; } = Color.Clear;
 
-    public float outlineThickness { get; set; }
+    public float OutlineThickness { get; set; }
 
     /// <summary>Fit the texture inside the rectangle keeping its proportions, instead of stretching it.</summary>
-    public bool preserveAspect { get; set; }
+    public bool PreserveAspect { get; set; }
 
     protected internal override void Draw(UiDrawContext context, UiFrame frame)
     {
         var rect = frame.ScreenRect;
         var ppu = frame.PixelsPerUnit;
         var tint = DrawColor;
-        if (texture is { } tex && tex.Exists())
+        if (Texture is { } tex && tex.Exists())
         {
-            var target = preserveAspect ? UiGeometry.FitInside(rect, tex.width, tex.height) : rect;
+            var target = PreserveAspect ? UiGeometry.FitInside(rect, tex.Width, tex.Height) : rect;
             context.Painter.DrawTexture(tex, target, new Rect(0, 0, 1, 1), tint);
         }
         else if (tint.A > 0f)
         {
-            context.Painter.FillRect(rect, tint, cornerRadius * ppu);
+            context.Painter.FillRect(rect, tint, CornerRadius * ppu);
         }
 
-        if (outlineThickness > 0f && outlineColor.A > 0f)
+        if (OutlineThickness > 0f && OutlineColor.A > 0f)
         {
-            var outline = outlineColor with { A = outlineColor.A * StateTint.A * Color.A };
-            context.Painter.StrokeRect(rect, outline, outlineThickness * ppu, cornerRadius * ppu);
+            var outline = OutlineColor with { A = OutlineColor.A * StateTint.A * Color.A };
+            context.Painter.StrokeRect(rect, outline, OutlineThickness * ppu, CornerRadius * ppu);
         }
     }
 }

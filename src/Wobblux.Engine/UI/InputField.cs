@@ -2,11 +2,11 @@ namespace Wobblux.Engine;
 
 /// <summary>
 /// A one-line text entry. A press on it gives it the keyboard focus; a press elsewhere, Enter or
-/// Escape takes it away and reports <see cref="onEndEdit"/>. While focused it takes this frame's
-/// typed characters (<see cref="Input.inputString"/>, "\b" deleting the character before the
+/// Escape takes it away and reports <see cref="OnEndEdit"/>. While focused it takes this frame's
+/// typed characters (<see cref="Input.InputString"/>, "\b" deleting the character before the
 /// caret) at the caret, which the arrow keys, Home and End move; Delete removes the character after
-/// it. It never holds more than <see cref="characterLimit"/> characters (0: no limit).
-/// <see cref="textComponent"/> shows the text, <see cref="placeholder"/> shows while it is empty.
+/// it. It never holds more than <see cref="CharacterLimit"/> characters (0: no limit).
+/// <see cref="TextComponent"/> shows the text, <see cref="Placeholder"/> shows while it is empty.
 /// </summary>
 public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, IUpdateSelectedHandler, IUiOverlay
 {
@@ -14,33 +14,33 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
     private int _characterLimit;
     private float _blinkStart;
 
-    public UiEvent<string> onValueChanged { get; private set; } = new();
+    public UiEvent<string> OnValueChanged { get; private set; } = new();
 
     /// <summary>Reported with the text when the field loses the focus.</summary>
-    public UiEvent<string> onEndEdit { get; private set; } = new();
+    public UiEvent<string> OnEndEdit { get; private set; } = new();
 
-    public Label? textComponent { get; set; }
+    public Label? TextComponent { get; set; }
 
-    public Graphic? placeholder { get; set; }
+    public Graphic? Placeholder { get; set; }
 
-    public Color caretColor { get; set; } = UiTheme.Accent;
+    public Color CaretColor { get; set; } = UiTheme.Accent;
 
-    public bool isFocused { get; private set; }
+    public bool IsFocused { get; private set; }
 
-    public int caretPosition { get; set; }
+    public int CaretPosition { get; set; }
 
-    public int characterLimit
+    public int CharacterLimit
     {
         get => _characterLimit;
         set
         {
             _characterLimit = Math.Max(0, value);
-            text = _text;
+            Text = _text;
         }
     }
 
     /// <summary>The text; setting it cuts it to the limit and reports the change.</summary>
-    public string text
+    public string Text
     {
         get => _text;
         set => Set(value, notify: true);
@@ -61,25 +61,25 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
 
     public void OnSelect()
     {
-        isFocused = true;
-        caretPosition = _text.Length;
-        _blinkStart = Time.time;
+        IsFocused = true;
+        CaretPosition = _text.Length;
+        _blinkStart = Time.Now;
     }
 
     public void OnDeselect()
     {
-        if (!isFocused)
+        if (!IsFocused)
         {
             return;
         }
 
-        isFocused = false;
-        onEndEdit.Invoke(_text, Log);
+        IsFocused = false;
+        OnEndEdit.Invoke(_text, Log);
     }
 
     public void OnUpdateSelected()
     {
-        if (!interactable)
+        if (!Interactable)
         {
             return;
         }
@@ -91,39 +91,39 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
             return;
         }
 
-        caretPosition = Math.Clamp(caretPosition, 0, _text.Length);
-        var caretBefore = caretPosition;
+        CaretPosition = Math.Clamp(CaretPosition, 0, _text.Length);
+        var caretBefore = CaretPosition;
         var edited = _text;
         if (input.FieldKeyDown(Key.Left))
         {
-            caretPosition = Math.Max(0, caretPosition - 1);
+            CaretPosition = Math.Max(0, CaretPosition - 1);
         }
 
         if (input.FieldKeyDown(Key.Right))
         {
-            caretPosition = Math.Min(_text.Length, caretPosition + 1);
+            CaretPosition = Math.Min(_text.Length, CaretPosition + 1);
         }
 
         if (input.FieldKeyDown(Key.Home))
         {
-            caretPosition = 0;
+            CaretPosition = 0;
         }
 
         if (input.FieldKeyDown(Key.End))
         {
-            caretPosition = _text.Length;
+            CaretPosition = _text.Length;
         }
 
-        if (input.FieldKeyDown(Key.Delete) && caretPosition < edited.Length)
+        if (input.FieldKeyDown(Key.Delete) && CaretPosition < edited.Length)
         {
-            edited = edited.Remove(caretPosition, 1);
+            edited = edited.Remove(CaretPosition, 1);
         }
 
-        (edited, caretPosition) = TextEditing.Type(edited, caretPosition, input.inputString, _characterLimit);
-        if (edited != _text || caretBefore != caretPosition)
+        (edited, CaretPosition) = TextEditing.Type(edited, CaretPosition, input.InputString, _characterLimit);
+        if (edited != _text || caretBefore != CaretPosition)
         {
             // The caret stays lit while the user types or moves it, and blinks once they pause.
-            _blinkStart = Time.time;
+            _blinkStart = Time.Now;
         }
 
         Set(edited, notify: true);
@@ -131,24 +131,24 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
 
     public void DrawOverlay(UiDrawContext context, UiFrame frame)
     {
-        if (!isFocused || !textComponent.Exists() || (int)((Time.time - _blinkStart) * 2f) % 2 == 1)
+        if (!IsFocused || !TextComponent.Exists() || (int)((Time.Now - _blinkStart) * 2f) % 2 == 1)
         {
             return;
         }
 
-        var labelFrame = textComponent.GetComponent<RectTransform>()?.GetFrame();
+        var labelFrame = TextComponent.GetComponent<RectTransform>()?.GetFrame();
         if (labelFrame is not { } lf)
         {
             return;
         }
 
         var painter = context.Painter;
-        var font = textComponent.ResolvedFont;
-        var px = textComponent.fontSize * lf.PixelsPerUnit;
-        var lines = textComponent.Layout(painter, lf);
-        var origin = lines.Count > 0 && _text.Length > 0 ? lines[0].Position : UiTextLayout.Lines(painter, font, " ", px, lf.ScreenRect, textComponent.alignment, false, 1f)[0].Position;
-        var x = origin.X + painter.MeasureText(font, _text[..Math.Clamp(caretPosition, 0, _text.Length)], px).X;
-        painter.FillRect(new Rect(x, origin.Y - (px * 0.1f), MathF.Max(2f, px * 0.08f), px * 1.15f), caretColor);
+        var font = TextComponent.ResolvedFont;
+        var px = TextComponent.FontSize * lf.PixelsPerUnit;
+        var lines = TextComponent.Layout(painter, lf);
+        var origin = lines.Count > 0 && _text.Length > 0 ? lines[0].Position : UiTextLayout.Lines(painter, font, " ", px, lf.ScreenRect, TextComponent.Alignment, false, 1f)[0].Position;
+        var x = origin.X + painter.MeasureText(font, _text[..Math.Clamp(CaretPosition, 0, _text.Length)], px).X;
+        painter.FillRect(new Rect(x, origin.Y - (px * 0.1f), MathF.Max(2f, px * 0.08f), px * 1.15f), CaretColor);
     }
 
     protected internal override void OnEnable()
@@ -165,8 +165,8 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
 
     protected internal override void OnCloned()
     {
-        onValueChanged = onValueChanged.Copy();
-        onEndEdit = onEndEdit.Copy();
+        OnValueChanged = OnValueChanged.Copy();
+        OnEndEdit = OnEndEdit.Copy();
     }
 
     private void Set(string? value, bool notify)
@@ -179,24 +179,24 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
 
         var changed = value != _text;
         _text = value;
-        caretPosition = Math.Clamp(caretPosition, 0, _text.Length);
+        CaretPosition = Math.Clamp(CaretPosition, 0, _text.Length);
         ShowText();
         if (changed && notify)
         {
-            onValueChanged.Invoke(value, Log);
+            OnValueChanged.Invoke(value, Log);
         }
     }
 
     private void ShowText()
     {
-        if (textComponent.Exists())
+        if (TextComponent.Exists())
         {
-            textComponent.text = _text;
+            TextComponent.Text = _text;
         }
 
-        if (placeholder.Exists())
+        if (Placeholder.Exists())
         {
-            placeholder.Enabled = _text.Length == 0;
+            Placeholder.Enabled = _text.Length == 0;
         }
     }
 }

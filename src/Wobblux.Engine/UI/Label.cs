@@ -3,29 +3,29 @@ namespace Wobblux.Engine;
 /// <summary>
 /// Text on the canvas: its font (the resources' default font when none is set), size in canvas
 /// units, colour and alignment within the rectangle. Long lines wrap at word boundaries when
-/// <see cref="wrap"/> is on; "\n" always starts a new line. Text that does not fit is not cut;
+/// <see cref="Wrap"/> is on; "\n" always starts a new line. Text that does not fit is not cut;
 /// put the label under a <see cref="RectMask"/> for that.
 /// </summary>
 public sealed class Label : Graphic
 {
-    public string text { get; set; } = "";
+    public string Text { get; set; } = "";
 
-    public Font? font { get; set; }
+    public Font? Font { get; set; }
 
     /// <summary>Letter height in canvas units.</summary>
-    public float fontSize { get; set; } = 28f;
+    public float FontSize { get; set; } = 28f;
 
-    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
-    public bool wrap { get; set; } = true;
+    public bool Wrap { get; set; } = true;
 
     /// <summary>Line distance as a multiple of the font size.</summary>
-    public float lineSpacing { get; set; } = 1.2f;
+    public float LineSpacing { get; set; } = 1.2f;
 
     protected internal override void Draw(UiDrawContext context, UiFrame frame)
     {
         var color = DrawColor;
-        if (text.Length == 0 || color.A <= 0f)
+        if (Text.Length == 0 || color.A <= 0f)
         {
             return;
         }
@@ -37,12 +37,12 @@ public sealed class Label : Graphic
     }
 
     /// <summary>The font drawn with: the label's own or the default font.</summary>
-    public Font ResolvedFont => font ?? World.Resources.DefaultFont;
+    public Font ResolvedFont => Font ?? World.Resources.DefaultFont;
 
     /// <summary>The lines as they are drawn in <paramref name="frame"/>, with their lower-left corners in pixels.</summary>
     public IReadOnlyList<TextLine> Layout(IUiPainter painter, UiFrame frame) => Lines(painter, frame);
 
     // The list itself, so drawing walks it with its own enumerator rather than a boxed one.
     private List<TextLine> Lines(IUiPainter painter, UiFrame frame) =>
-        UiTextLayout.Lines(painter, ResolvedFont, text, fontSize * frame.PixelsPerUnit, frame.ScreenRect, alignment, wrap, lineSpacing);
+        UiTextLayout.Lines(painter, ResolvedFont, Text, FontSize * frame.PixelsPerUnit, frame.ScreenRect, Alignment, Wrap, LineSpacing);
 }

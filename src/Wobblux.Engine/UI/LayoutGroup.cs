@@ -13,19 +13,19 @@ public enum LayoutDirection
 
 /// <summary>
 /// Arranges the active children in a column or a row, keeping each child's own length along the
-/// direction (its size delta). With <see cref="fitContent"/> the group's own length grows to hold
+/// direction (its size delta). With <see cref="FitContent"/> the group's own length grows to hold
 /// them, which is what a scroll view's content wants. It runs before input and before drawing
 /// each frame and owns its children's anchors and positions.
 /// </summary>
 public sealed class LayoutGroup : Component
 {
-    public LayoutDirection direction { get; set; } = LayoutDirection.Vertical;
+    public LayoutDirection Direction { get; set; } = LayoutDirection.Vertical;
 
-    public float spacing { get; set; } = 12f;
+    public float Spacing { get; set; } = 12f;
 
-    public float padding { get; set; } = 12f;
+    public float Padding { get; set; } = 12f;
 
-    public bool fitContent { get; set; } = true;
+    public bool FitContent { get; set; } = true;
 
     protected internal override void OnEnable() => World.Ui.Register(this);
 
@@ -33,8 +33,8 @@ public sealed class LayoutGroup : Component
 
     internal void Arrange()
     {
-        var vertical = direction == LayoutDirection.Vertical;
-        var cursor = padding;
+        var vertical = Direction == LayoutDirection.Vertical;
+        var cursor = Padding;
         var placed = 0;
         // Walked by index: a foreach over the read-only list would allocate its enumerator every frame.
         var children = Transform.Children;
@@ -48,33 +48,33 @@ public sealed class LayoutGroup : Component
 
             if (placed++ > 0)
             {
-                cursor += spacing;
+                cursor += Spacing;
             }
 
             if (vertical)
             {
-                rt.anchorMin = new Vector2(0f, 1f);
-                rt.anchorMax = Vector2.One;
-                rt.pivot = new Vector2(0.5f, 1f);
-                rt.sizeDelta = new Vector2(-2f * padding, rt.sizeDelta.Y);
-                rt.anchoredPosition = new Vector2(0f, -cursor);
-                cursor += rt.sizeDelta.Y;
+                rt.AnchorMin = new Vector2(0f, 1f);
+                rt.AnchorMax = Vector2.One;
+                rt.Pivot = new Vector2(0.5f, 1f);
+                rt.SizeDelta = new Vector2(-2f * Padding, rt.SizeDelta.Y);
+                rt.AnchoredPosition = new Vector2(0f, -cursor);
+                cursor += rt.SizeDelta.Y;
             }
             else
             {
-                rt.anchorMin = Vector2.Zero;
-                rt.anchorMax = new Vector2(0f, 1f);
-                rt.pivot = new Vector2(0f, 0.5f);
-                rt.sizeDelta = new Vector2(rt.sizeDelta.X, -2f * padding);
-                rt.anchoredPosition = new Vector2(cursor, 0f);
-                cursor += rt.sizeDelta.X;
+                rt.AnchorMin = Vector2.Zero;
+                rt.AnchorMax = new Vector2(0f, 1f);
+                rt.Pivot = new Vector2(0f, 0.5f);
+                rt.SizeDelta = new Vector2(rt.SizeDelta.X, -2f * Padding);
+                rt.AnchoredPosition = new Vector2(cursor, 0f);
+                cursor += rt.SizeDelta.X;
             }
         }
 
-        if (fitContent && GetComponent<RectTransform>() is { } own)
+        if (FitContent && GetComponent<RectTransform>() is { } own)
         {
-            var length = cursor + padding;
-            own.sizeDelta = vertical ? own.sizeDelta with { Y = length } : own.sizeDelta with { X = length };
+            var length = cursor + Padding;
+            own.SizeDelta = vertical ? own.SizeDelta with { Y = length } : own.SizeDelta with { X = length };
         }
     }
 }

@@ -7,15 +7,15 @@ namespace Wobblux.Engine;
 /// </summary>
 public sealed class RawImage : Graphic
 {
-    public Texture? texture { get; set; }
+    public Texture? Texture { get; set; }
 
-    public Rect uvRect { get; set; } = new(0, 0, 1, 1);
+    public Rect UvRect { get; set; } = new(0, 0, 1, 1);
 
     protected internal override void Draw(UiDrawContext context, UiFrame frame)
     {
-        if (texture is { } tex && tex.Exists())
+        if (Texture is { } tex && tex.Exists())
         {
-            context.Painter.DrawTexture(tex, frame.ScreenRect, uvRect, DrawColor);
+            context.Painter.DrawTexture(tex, frame.ScreenRect, UvRect, DrawColor);
         }
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wobblux.Engine;
 
 /// <summary>
-/// Scrolls <see cref="content"/> inside <see cref="viewport"/> (this element when unset) by
+/// Scrolls <see cref="Content"/> inside <see cref="Viewport"/> (this element when unset) by
 /// dragging and by the scroll wheel, vertically and/or horizontally, and keeps it from leaving the
 /// viewport's edges. A drag that starts on a button in the list scrolls the list and does not click
 /// the button. The list glides on for a moment after a quick drag. Put a <see cref="RectMask"/> on
@@ -15,33 +15,33 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private Vector2 _velocity;
     private bool _dragging;
 
-    public RectTransform? content { get; set; }
+    public RectTransform? Content { get; set; }
 
-    public RectTransform? viewport { get; set; }
+    public RectTransform? Viewport { get; set; }
 
-    public bool horizontal { get; set; }
+    public bool Horizontal { get; set; }
 
-    public bool vertical { get; set; } = true;
+    public bool Vertical { get; set; } = true;
 
     /// <summary>Canvas units moved per wheel step.</summary>
-    public float scrollSensitivity { get; set; } = 60f;
+    public float ScrollSensitivity { get; set; } = 60f;
 
-    public bool inertia { get; set; } = true;
+    public bool Inertia { get; set; } = true;
 
     /// <summary>The share of the glide speed kept after one second.</summary>
-    public float decelerationRate { get; set; } = 0.135f;
+    public float DecelerationRate { get; set; } = 0.135f;
 
     public bool OnBeginDrag(PointerEventData eventData)
     {
-        if (!content.Exists())
+        if (!Content.Exists())
         {
             return false;
         }
 
         // A drag across the scrolling direction is left to an enclosing list.
-        var d = eventData.position - eventData.pressPosition;
+        var d = eventData.Position - eventData.PressPosition;
         var alongX = MathF.Abs(d.X) > MathF.Abs(d.Y);
-        if ((alongX && !horizontal) || (!alongX && !vertical))
+        if ((alongX && !Horizontal) || (!alongX && !Vertical))
         {
             return false;
         }
@@ -53,8 +53,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public bool OnDrag(PointerEventData eventData)
     {
-        var moved = MoveBy(eventData.delta);
-        var dt = Time.deltaTime;
+        var moved = MoveBy(eventData.Delta);
+        var dt = Time.DeltaTime;
         if (dt > 0f)
         {
             _velocity = Vector2.Lerp(_velocity, moved / dt, 0.5f);
@@ -66,7 +66,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public bool OnEndDrag(PointerEventData eventData)
     {
         _dragging = false;
-        if (!inertia)
+        if (!Inertia)
         {
             _velocity = Vector2.Zero;
         }
@@ -76,48 +76,48 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public bool OnScroll(PointerEventData eventData)
     {
-        if (!content.Exists())
+        if (!Content.Exists())
         {
             return false;
         }
 
-        var step = eventData.scrollDelta * scrollSensitivity * (content.GetFrame()?.PixelsPerUnit ?? 1f);
+        var step = eventData.ScrollDelta * ScrollSensitivity * (Content.GetFrame()?.PixelsPerUnit ?? 1f);
         _velocity = Vector2.Zero;
-        MoveBy(vertical ? new Vector2(0f, -step) : new Vector2(step, 0f));
+        MoveBy(Vertical ? new Vector2(0f, -step) : new Vector2(step, 0f));
         return true;
     }
 
     /// <summary>0 shows the bottom of the content, 1 its top.</summary>
-    public float verticalNormalizedPosition
+    public float VerticalNormalizedPosition
     {
         get
         {
             var (c, v) = Rects();
-            var range = c.height - v.height;
-            return range <= 0f ? 1f : Math.Clamp((v.y - c.y) / range, 0f, 1f);
+            var range = c.Height - v.Height;
+            return range <= 0f ? 1f : Math.Clamp((v.Y - c.Y) / range, 0f, 1f);
         }
 
         set
         {
             var (c, v) = Rects();
-            var range = c.height - v.height;
+            var range = c.Height - v.Height;
             if (range > 0f)
             {
-                Shift(new Vector2(0f, v.y - (Math.Clamp(value, 0f, 1f) * range) - c.y));
+                Shift(new Vector2(0f, v.Y - (Math.Clamp(value, 0f, 1f) * range) - c.Y));
             }
         }
     }
 
     protected internal override void LateUpdate()
     {
-        if (_dragging || _velocity == Vector2.Zero || !content.Exists())
+        if (_dragging || _velocity == Vector2.Zero || !Content.Exists())
         {
             return;
         }
 
-        var dt = Time.deltaTime;
+        var dt = Time.DeltaTime;
         var moved = MoveBy(_velocity * dt);
-        _velocity *= MathF.Pow(decelerationRate, dt);
+        _velocity *= MathF.Pow(DecelerationRate, dt);
         if (moved == Vector2.Zero || _velocity.Length() < 1f)
         {
             _velocity = Vector2.Zero;
@@ -133,16 +133,16 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Moves the content by a screen-pixel delta along the scrolling axes, within the edges; returns the move made in pixels.</summary>
     private Vector2 MoveBy(Vector2 pixels)
     {
-        if (!content.Exists())
+        if (!Content.Exists())
         {
             return Vector2.Zero;
         }
 
-        var wanted = new Vector2(horizontal ? pixels.X : 0f, vertical ? pixels.Y : 0f);
+        var wanted = new Vector2(Horizontal ? pixels.X : 0f, Vertical ? pixels.Y : 0f);
         var (c, v) = Rects();
         var moved = new Vector2(
-            horizontal ? Limit(wanted.X, c.x, c.xMax, v.x, v.xMax, pinToEnd: false) : 0f,
-            vertical ? Limit(wanted.Y, c.y, c.yMax, v.y, v.yMax, pinToEnd: true) : 0f);
+            Horizontal ? Limit(wanted.X, c.X, c.XMax, v.X, v.XMax, pinToEnd: false) : 0f,
+            Vertical ? Limit(wanted.Y, c.Y, c.YMax, v.Y, v.YMax, pinToEnd: true) : 0f);
         Shift(moved);
         return moved;
     }
@@ -166,20 +166,20 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     private void Shift(Vector2 pixels)
     {
-        if (pixels == Vector2.Zero || !content.Exists())
+        if (pixels == Vector2.Zero || !Content.Exists())
         {
             return;
         }
 
-        var parentFrame = content.Transform.Parent is { } p ? UiLayout.FrameOf(p.SceneObject) : null;
-        var scale = parentFrame?.scale ?? Vector2.One;
+        var parentFrame = Content.Transform.Parent is { } p ? UiLayout.FrameOf(p.SceneObject) : null;
+        var scale = parentFrame?.Scale ?? Vector2.One;
         var units = new Vector2(scale.X == 0f ? 0f : pixels.X / scale.X, scale.Y == 0f ? 0f : pixels.Y / scale.Y);
-        content.anchoredPosition += units;
+        Content.AnchoredPosition += units;
     }
 
     private (Rect Content, Rect Viewport) Rects()
     {
-        var view = viewport.Exists() ? viewport : GetComponent<RectTransform>();
-        return (content?.GetScreenRect() ?? default, view?.GetScreenRect() ?? default);
+        var view = Viewport.Exists() ? Viewport : GetComponent<RectTransform>();
+        return (Content?.GetScreenRect() ?? default, view?.GetScreenRect() ?? default);
     }
 }

@@ -2,7 +2,7 @@ namespace Wobblux.Engine;
 
 /// <summary>
 /// Base of the controls a pointer acts on. It follows the pointer (inside or not, held or not)
-/// and shows the state by tinting <see cref="targetGraphic"/> with <see cref="colors"/>; what the
+/// and shows the state by tinting <see cref="TargetGraphic"/> with <see cref="Colors"/>; what the
 /// control does lives in the subclasses. A control that is not interactable lets presses pass to
 /// its parents.
 /// </summary>
@@ -10,7 +10,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 {
     private bool _interactable = true;
 
-    public bool interactable
+    public bool Interactable
     {
         get => _interactable;
         set
@@ -21,15 +21,15 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     }
 
     /// <summary>The graphic that shows the state (usually the control's background image).</summary>
-    public Graphic? targetGraphic { get; set; }
+    public Graphic? TargetGraphic { get; set; }
 
-    public ColorBlock colors { get; set; } = ColorBlock.Default;
+    public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
     protected bool IsPointerInside { get; private set; }
 
     protected bool IsPointerDown { get; private set; }
 
-    public SelectionState currentState =>
+    public SelectionState CurrentState =>
         !_interactable ? SelectionState.Disabled
         : IsPointerDown && IsPointerInside ? SelectionState.Pressed
         : IsPointerInside ? SelectionState.Highlighted
@@ -78,9 +78,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Tints the target graphic for the current state.</summary>
     protected void ApplyState()
     {
-        if (targetGraphic.Exists())
+        if (TargetGraphic.Exists())
         {
-            targetGraphic.StateTint = colors.For(currentState);
+            TargetGraphic.StateTint = Colors.For(CurrentState);
         }
     }
 }

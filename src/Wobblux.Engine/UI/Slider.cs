@@ -9,8 +9,8 @@ public enum SliderDirection
 }
 
 /// <summary>
-/// A value between <see cref="minValue"/> and <see cref="maxValue"/>, set by pressing or dragging
-/// along the slider. <see cref="onValueChanged"/> reports every change of the value, by the user or
+/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, set by pressing or dragging
+/// along the slider. <see cref="OnValueChanged"/> reports every change of the value, by the user or
 /// by code (<see cref="SetValueWithoutNotify"/> changes it silently). The fill covers the slider up to
 /// the value and the handle sits on it; both are positioned by their anchors, in the handle's parent
 /// rectangle (the slide area), which is also where the pointer is measured.
@@ -21,20 +21,20 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
     private float _max = 1f;
     private float _value;
 
-    public UiEvent<float> onValueChanged { get; private set; } = new();
+    public UiEvent<float> OnValueChanged { get; private set; } = new();
 
-    public SliderDirection direction { get; set; } = SliderDirection.LeftToRight;
+    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
     /// <summary>Stretched from the start of the slide area to the value.</summary>
-    public RectTransform? fillRect { get; set; }
+    public RectTransform? FillRect { get; set; }
 
     /// <summary>Placed on the value, across the slide area.</summary>
-    public RectTransform? handleRect { get; set; }
+    public RectTransform? HandleRect { get; set; }
 
     /// <summary>Round the value to whole numbers.</summary>
-    public bool wholeNumbers { get; set; }
+    public bool WholeNumbers { get; set; }
 
-    public float minValue
+    public float MinValue
     {
         get => _min;
         set
@@ -44,7 +44,7 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
         }
     }
 
-    public float maxValue
+    public float MaxValue
     {
         get => _max;
         set
@@ -54,14 +54,14 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
         }
     }
 
-    public float value
+    public float Value
     {
         get => _value;
         set => Set(value, notify: true);
     }
 
     /// <summary>The value mapped to 0..1 over the range (0 when the range is empty).</summary>
-    public float normalizedValue
+    public float NormalizedValue
     {
         get => _max == _min ? 0f : Math.Clamp((_value - _min) / (_max - _min), 0f, 1f);
         set => Set(_min + ((_max - _min) * Math.Clamp(value, 0f, 1f)), notify: true);
@@ -76,17 +76,17 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
             return false;
         }
 
-        FollowPointer(eventData.position);
+        FollowPointer(eventData.Position);
         return true;
     }
 
-    public bool OnBeginDrag(PointerEventData eventData) => interactable;
+    public bool OnBeginDrag(PointerEventData eventData) => Interactable;
 
     public bool OnDrag(PointerEventData eventData)
     {
-        if (interactable)
+        if (Interactable)
         {
-            FollowPointer(eventData.position);
+            FollowPointer(eventData.Position);
         }
 
         return true;
@@ -98,19 +98,19 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
         UpdateVisuals();
     }
 
-    protected internal override void OnCloned() => onValueChanged = onValueChanged.Copy();
+    protected internal override void OnCloned() => OnValueChanged = OnValueChanged.Copy();
 
     private void FollowPointer(Vector2 screenPoint)
     {
-        var area = (handleRect?.Transform.Parent?.SceneObject.GetComponent<RectTransform>() ?? GetComponent<RectTransform>())?.GetScreenRect();
+        var area = (HandleRect?.Transform.Parent?.SceneObject.GetComponent<RectTransform>() ?? GetComponent<RectTransform>())?.GetScreenRect();
         if (area is not { } r)
         {
             return;
         }
 
-        normalizedValue = direction == SliderDirection.LeftToRight
-            ? (r.width <= 0f ? 0f : (screenPoint.X - r.x) / r.width)
-            : (r.height <= 0f ? 0f : (screenPoint.Y - r.y) / r.height);
+        NormalizedValue = Direction == SliderDirection.LeftToRight
+            ? (r.Width <= 0f ? 0f : (screenPoint.X - r.X) / r.Width)
+            : (r.Height <= 0f ? 0f : (screenPoint.Y - r.Y) / r.Height);
     }
 
     private void Set(float v, bool notify)
@@ -118,7 +118,7 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
         var lo = MathF.Min(_min, _max);
         var hi = MathF.Max(_min, _max);
         var clamped = Math.Clamp(float.IsNaN(v) ? lo : v, lo, hi);
-        if (wholeNumbers)
+        if (WholeNumbers)
         {
             clamped = MathF.Round(clamped);
         }
@@ -128,24 +128,24 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
         UpdateVisuals();
         if (changed && notify)
         {
-            onValueChanged.Invoke(clamped, Log);
+            OnValueChanged.Invoke(clamped, Log);
         }
     }
 
     private void UpdateVisuals()
     {
-        var n = normalizedValue;
-        var horizontal = direction == SliderDirection.LeftToRight;
-        if (fillRect.Exists())
+        var n = NormalizedValue;
+        var horizontal = Direction == SliderDirection.LeftToRight;
+        if (FillRect.Exists())
         {
-            fillRect.anchorMin = Vector2.Zero;
-            fillRect.anchorMax = horizontal ? new Vector2(n, 1f) : new Vector2(1f, n);
+            FillRect.AnchorMin = Vector2.Zero;
+            FillRect.AnchorMax = horizontal ? new Vector2(n, 1f) : new Vector2(1f, n);
         }
 
-        if (handleRect.Exists())
+        if (HandleRect.Exists())
         {
-            handleRect.anchorMin = horizontal ? new Vector2(n, 0f) : new Vector2(0f, n);
-            handleRect.anchorMax = horizontal ? new Vector2(n, 1f) : new Vector2(1f, n);
+            HandleRect.AnchorMin = horizontal ? new Vector2(n, 0f) : new Vector2(0f, n);
+            HandleRect.AnchorMax = horizontal ? new Vector2(n, 1f) : new Vector2(1f, n);
         }
     }
 }

@@ -1,9 +1,9 @@
 namespace Wobblux.Engine;
 
 /// <summary>
-/// An on/off control. A click flips it; <see cref="onValueChanged"/> reports the new value
-/// whenever it changes, by the user or by setting <see cref="isOn"/> (use
-/// <see cref="SetIsOnWithoutNotify"/> to change it silently). <see cref="graphic"/> (a check mark)
+/// An on/off control. A click flips it; <see cref="OnValueChanged"/> reports the new value
+/// whenever it changes, by the user or by setting <see cref="IsOn"/> (use
+/// <see cref="SetIsOnWithoutNotify"/> to change it silently). <see cref="Graphic"/> (a check mark)
 /// is shown while it is on. In a <see cref="ToggleGroup"/> turning one on turns the others off.
 /// </summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
@@ -11,12 +11,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private bool _isOn;
     private ToggleGroup? _group;
 
-    public UiEvent<bool> onValueChanged { get; private set; } = new();
+    public UiEvent<bool> OnValueChanged { get; private set; } = new();
 
     /// <summary>Shown while the toggle is on.</summary>
-    public Graphic? graphic { get; set; }
+    public Graphic? Graphic { get; set; }
 
-    public ToggleGroup? group
+    public ToggleGroup? Group
     {
         get => _group;
         set
@@ -31,7 +31,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
-    public bool isOn
+    public bool IsOn
     {
         get => _isOn;
         set => Set(value, notify: true);
@@ -41,14 +41,14 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public bool OnPointerClick(PointerEventData eventData)
     {
-        if (!interactable)
+        if (!Interactable)
         {
             return false;
         }
 
-        if (!(_isOn && _group is { allowSwitchOff: false }))
+        if (!(_isOn && _group is { AllowSwitchOff: false }))
         {
-            isOn = !_isOn;
+            IsOn = !_isOn;
         }
 
         return true;
@@ -62,7 +62,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     protected internal override void OnCloned()
     {
-        onValueChanged = onValueChanged.Copy();
+        OnValueChanged = OnValueChanged.Copy();
         _group?.Add(this);
     }
 
@@ -84,15 +84,15 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
         if (notify)
         {
-            onValueChanged.Invoke(value, Log);
+            OnValueChanged.Invoke(value, Log);
         }
     }
 
     private void ShowGraphic()
     {
-        if (graphic.Exists())
+        if (Graphic.Exists())
         {
-            graphic.Enabled = _isOn;
+            Graphic.Enabled = _isOn;
         }
     }
 }

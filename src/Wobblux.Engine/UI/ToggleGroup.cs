@@ -1,11 +1,11 @@
 namespace Wobblux.Engine;
 
-/// <summary>Keeps at most one of its toggles on; with <see cref="allowSwitchOff"/> off, a click cannot turn the last one off.</summary>
+/// <summary>Keeps at most one of its toggles on; with <see cref="AllowSwitchOff"/> off, a click cannot turn the last one off.</summary>
 public sealed class ToggleGroup : Component
 {
     private readonly List<Toggle> _toggles = [];
 
-    public bool allowSwitchOff { get; set; }
+    public bool AllowSwitchOff { get; set; }
 
     internal void Add(Toggle toggle)
     {
@@ -23,7 +23,7 @@ public sealed class ToggleGroup : Component
         {
             if (t != on && t.Exists())
             {
-                t.isOn = false;
+                t.IsOn = false;
             }
         }
     }

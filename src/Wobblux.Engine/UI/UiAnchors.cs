@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wobblux.Engine;
 
 /// <summary>Anchors and the pivot that goes with them, with the common presets.</summary>
-public readonly record struct UiAnchors(Vector2 min, Vector2 max, Vector2 pivot)
+public readonly record struct UiAnchors(Vector2 Min, Vector2 Max, Vector2 Pivot)
 {
     public UiAnchors(float x, float y)
         : this(new Vector2(x, y), new Vector2(x, y), new Vector2(x, y))

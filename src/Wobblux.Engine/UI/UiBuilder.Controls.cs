@@ -13,19 +13,19 @@ public static partial class UiBuilder
         var track = CreatePanel(scene, root, "Background", UiAnchors.Stretch, new Vector2(-knob, trackHeight - size.Y), UiTheme.Track, trackHeight / 2f);
         var fillArea = CreateElement(scene, root, "Fill Area", UiAnchors.Stretch, new Vector2(-knob, trackHeight - size.Y));
         var fill = CreatePanel(scene, fillArea.SceneObject, "Fill", UiAnchors.Stretch, Vector2.Zero, UiTheme.Accent, trackHeight / 2f);
-        fill.raycastTarget = false;
+        fill.RaycastTarget = false;
         var slideArea = CreateElement(scene, root, "Handle Slide Area", UiAnchors.Stretch, new Vector2(-knob, 0f));
         var handle = CreatePanel(scene, slideArea.SceneObject, "Handle", UiAnchors.Center, new Vector2(knob, 0f), Color.White, knob / 2f);
-        handle.outlineColor = UiTheme.Accent;
-        handle.outlineThickness = 3f;
-        track.raycastTarget = true;
+        handle.OutlineColor = UiTheme.Accent;
+        handle.OutlineThickness = 3f;
+        track.RaycastTarget = true;
 
         var slider = root.AddComponent<Slider>();
-        slider.targetGraphic = handle;
-        slider.fillRect = fill.GetComponent<RectTransform>();
-        slider.handleRect = handle.GetComponent<RectTransform>();
-        slider.minValue = min;
-        slider.maxValue = max;
+        slider.TargetGraphic = handle;
+        slider.FillRect = fill.GetComponent<RectTransform>();
+        slider.HandleRect = handle.GetComponent<RectTransform>();
+        slider.MinValue = min;
+        slider.MaxValue = max;
         slider.SetValueWithoutNotify(value);
         return slider;
     }
@@ -34,23 +34,23 @@ public static partial class UiBuilder
     public static InputField CreateInputField(Scene scene, SceneObject parent, string name, UiAnchors anchors, Vector2 size, string placeholder = "", int characterLimit = 0)
     {
         var background = CreatePanel(scene, parent, name, anchors, size, UiTheme.Field, UiTheme.Radius * 0.6f);
-        background.outlineColor = UiTheme.Track;
-        background.outlineThickness = 2f;
+        background.OutlineColor = UiTheme.Track;
+        background.OutlineThickness = 2f;
         var root = background.SceneObject;
         var area = CreateElement(scene, root, "Text Area", UiAnchors.Stretch, new Vector2(-32f, -12f));
         area.SceneObject.AddComponent<RectMask>();
         var hint = CreateLabel(scene, area.SceneObject, "Placeholder", UiAnchors.Stretch, Vector2.Zero, placeholder, alignment: TextAnchor.MiddleLeft);
         hint.Color = UiTheme.TextMuted;
-        hint.wrap = false;
+        hint.Wrap = false;
         var text = CreateLabel(scene, area.SceneObject, "Text", UiAnchors.Stretch, Vector2.Zero, "", alignment: TextAnchor.MiddleLeft);
         text.Color = UiTheme.TextDark;
-        text.wrap = false;
+        text.Wrap = false;
 
         var field = root.AddComponent<InputField>();
-        field.targetGraphic = background;
-        field.textComponent = text;
-        field.placeholder = hint;
-        field.characterLimit = characterLimit;
+        field.TargetGraphic = background;
+        field.TextComponent = text;
+        field.Placeholder = hint;
+        field.CharacterLimit = characterLimit;
         return field;
     }
 
@@ -60,17 +60,17 @@ public static partial class UiBuilder
         var background = CreatePanel(scene, parent, name, anchors, size, UiTheme.SurfaceRaised, UiTheme.Radius * 0.6f);
         var root = background.SceneObject;
         var caption = CreateLabel(scene, root, "Label", UiAnchors.Stretch, new Vector2(-(size.Y + 24f), 0f), "", alignment: TextAnchor.MiddleLeft);
-        caption.GetComponent<RectTransform>()!.pivot = new Vector2(0f, 0.5f);
-        caption.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(20f, 0f);
-        caption.wrap = false;
+        caption.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        caption.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(20f, 0f);
+        caption.Wrap = false;
         var arrow = CreateElement(scene, root, "Arrow", UiAnchors.Right, new Vector2(size.Y * 0.36f, size.Y * 0.2f), new Vector2(-size.Y * 0.4f, 0f)).SceneObject.AddComponent<Chevron>();
         arrow.Color = UiTheme.Accent;
-        arrow.raycastTarget = false;
+        arrow.RaycastTarget = false;
 
         var dropdown = root.AddComponent<Dropdown>();
-        dropdown.targetGraphic = background;
-        dropdown.colors = ColorBlock.Lighten;
-        dropdown.captionText = caption;
+        dropdown.TargetGraphic = background;
+        dropdown.Colors = ColorBlock.Lighten;
+        dropdown.CaptionText = caption;
         dropdown.AddOptions(options);
         return dropdown;
     }
@@ -86,12 +86,12 @@ public static partial class UiBuilder
         root.AddComponent<RectMask>();
         var content = CreateElement(scene, root, "Content", horizontal ? UiAnchors.LeftStretch : UiAnchors.TopStretch, Vector2.Zero);
         var layout = content.SceneObject.AddComponent<LayoutGroup>();
-        layout.direction = horizontal ? LayoutDirection.Horizontal : LayoutDirection.Vertical;
+        layout.Direction = horizontal ? LayoutDirection.Horizontal : LayoutDirection.Vertical;
 
         var scroll = root.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.horizontal = horizontal;
-        scroll.vertical = !horizontal;
+        scroll.Content = content;
+        scroll.Horizontal = horizontal;
+        scroll.Vertical = !horizontal;
         return scroll;
     }
 }

@@ -15,7 +15,7 @@ public static partial class UiBuilder
         var obj = scene.CreateObject(name);
         obj.AddComponent<RectTransform>().SetAnchors(UiAnchors.Stretch);
         var canvas = obj.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
+        canvas.SortingOrder = sortingOrder;
         return canvas;
     }
 
@@ -25,8 +25,8 @@ public static partial class UiBuilder
         var obj = scene.CreateObject(name, parent);
         var rt = obj.AddComponent<RectTransform>();
         rt.SetAnchors(anchors);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
         return rt;
     }
 
@@ -35,14 +35,14 @@ public static partial class UiBuilder
     {
         var image = CreateElement(scene, parent, name, anchors, size).SceneObject.AddComponent<Image>();
         image.Color = color;
-        image.cornerRadius = cornerRadius;
+        image.CornerRadius = cornerRadius;
         return image;
     }
 
     public static Image CreateImage(Scene scene, SceneObject parent, string name, UiAnchors anchors, Vector2 size, Texture? texture, Color? tint = null)
     {
         var image = CreateElement(scene, parent, name, anchors, size).SceneObject.AddComponent<Image>();
-        image.texture = texture;
+        image.Texture = texture;
         image.Color = tint ?? Color.White;
         return image;
     }
@@ -50,18 +50,18 @@ public static partial class UiBuilder
     public static RawImage CreateRawImage(Scene scene, SceneObject parent, string name, UiAnchors anchors, Vector2 size, Texture? texture = null)
     {
         var raw = CreateElement(scene, parent, name, anchors, size).SceneObject.AddComponent<RawImage>();
-        raw.texture = texture;
+        raw.Texture = texture;
         return raw;
     }
 
     public static Label CreateLabel(Scene scene, SceneObject parent, string name, UiAnchors anchors, Vector2 size, string text, float fontSize = UiTheme.FontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = CreateElement(scene, parent, name, anchors, size).SceneObject.AddComponent<Label>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.alignment = alignment;
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Alignment = alignment;
         label.Color = UiTheme.Text;
-        label.raycastTarget = false;
+        label.RaycastTarget = false;
         return label;
     }
 
@@ -71,8 +71,8 @@ public static partial class UiBuilder
         var image = CreatePanel(scene, parent, name, anchors, size, color ?? UiTheme.Accent);
         var obj = image.SceneObject;
         var button = obj.AddComponent<Button>();
-        button.targetGraphic = image;
-        button.colors = ColorBlock.ForFill(image.Color);
+        button.TargetGraphic = image;
+        button.Colors = ColorBlock.ForFill(image.Color);
         if (caption.Length > 0)
         {
             CreateLabel(scene, obj, "Text", UiAnchors.Stretch, Vector2.Zero, caption);
@@ -88,16 +88,16 @@ public static partial class UiBuilder
         obj.AddComponent<Image>().Color = Color.Clear;
         var box = size.Y;
         var background = CreatePanel(scene, obj, "Background", UiAnchors.Left, new Vector2(box, box), UiTheme.SurfaceRaised, box * 0.25f);
-        background.outlineColor = UiTheme.Accent;
-        background.outlineThickness = 3f;
+        background.OutlineColor = UiTheme.Accent;
+        background.OutlineThickness = 3f;
         var check = CreatePanel(scene, background.SceneObject, "Checkmark", UiAnchors.Stretch, new Vector2(-box * 0.4f, -box * 0.4f), UiTheme.Accent, box * 0.15f);
-        check.raycastTarget = false;
+        check.RaycastTarget = false;
         var label = CreateLabel(scene, obj, "Label", UiAnchors.Stretch, new Vector2(-(box + 16f), 0f), caption, alignment: TextAnchor.MiddleLeft);
-        label.SceneObject.GetComponent<RectTransform>()!.pivot = new Vector2(1f, 0.5f);
+        label.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
         var toggle = obj.AddComponent<Toggle>();
-        toggle.targetGraphic = background;
-        toggle.colors = ColorBlock.Lighten;
-        toggle.graphic = check;
+        toggle.TargetGraphic = background;
+        toggle.Colors = ColorBlock.Lighten;
+        toggle.Graphic = check;
         toggle.SetIsOnWithoutNotify(isOn);
         return toggle;
     }

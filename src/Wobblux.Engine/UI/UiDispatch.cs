@@ -25,7 +25,7 @@ internal static class UiDispatch
             }
 
             hasHandler = true;
-            data.target = obj;
+            data.Target = obj;
             try
             {
                 handled |= call(handler, data);

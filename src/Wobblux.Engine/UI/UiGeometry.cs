@@ -6,15 +6,15 @@ internal static class UiGeometry
     /// <summary>The largest rectangle of the given proportions centred inside <paramref name="outer"/>.</summary>
     public static Rect FitInside(Rect outer, float width, float height)
     {
-        if (width <= 0f || height <= 0f || outer.width <= 0f || outer.height <= 0f)
+        if (width <= 0f || height <= 0f || outer.Width <= 0f || outer.Height <= 0f)
         {
             return outer;
         }
 
-        var k = MathF.Min(outer.width / width, outer.height / height);
+        var k = MathF.Min(outer.Width / width, outer.Height / height);
         var w = width * k;
         var h = height * k;
-        return new Rect(outer.x + ((outer.width - w) / 2f), outer.y + ((outer.height - h) / 2f), w, h);
+        return new Rect(outer.X + ((outer.Width - w) / 2f), outer.Y + ((outer.Height - h) / 2f), w, h);
     }
 
     /// <summary>An anchor as horizontal and vertical fractions (0 left or bottom, 1 right or top).</summary>

@@ -30,6 +30,6 @@ internal static class UiLayout
         var rt = obj.GetComponent<RectTransform>();
         return rt is null
             ? parent.Child(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, position, scale)
-            : parent.Child(rt.anchorMin, rt.anchorMax, rt.pivot, rt.sizeDelta, position, scale);
+            : parent.Child(rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.SizeDelta, position, scale);
     }
 }

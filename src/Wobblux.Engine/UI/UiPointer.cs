@@ -94,19 +94,19 @@ internal sealed class UiPointer(UiSystem ui, World world)
             for (var i = 0; i < touches.Count; i++)
             {
                 var t = touches[i];
-                if ((input.MouseAsTouch && t.fingerId == 0) || (_touchId is { } id && id != t.fingerId))
+                if ((input.MouseAsTouch && t.FingerId == 0) || (_touchId is { } id && id != t.FingerId))
                 {
                     continue;
                 }
 
-                var ended = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
-                var down = t.phase == TouchPhase.Began || (ended && _touchId != t.fingerId);
-                _touchId = ended ? null : t.fingerId;
-                return new PointerSample(t.position, down, ended, !ended, !ended);
+                var ended = t.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+                var down = t.Phase == TouchPhase.Began || (ended && _touchId != t.FingerId);
+                _touchId = ended ? null : t.FingerId;
+                return new PointerSample(t.Position, down, ended, !ended, !ended);
             }
         }
 
-        var p = new Vector2(input.mousePosition.X, input.mousePosition.Y);
+        var p = new Vector2(input.MousePosition.X, input.MousePosition.Y);
         return new PointerSample(p, input.GetMouseButtonDown(0), input.GetMouseButtonUp(0), input.GetMouseButton(0), true);
     }
 
@@ -127,7 +127,7 @@ internal sealed class UiPointer(UiSystem ui, World world)
         {
             if (!_nextHovered.Contains(old) && old.Exists())
             {
-                data ??= new PointerEventData { position = position ?? default };
+                data ??= new PointerEventData { Position = position ?? default };
                 UiDispatch.Notify<IPointerExitHandler, PointerEventData>(old, data, static (h, d) => h.OnPointerExit(d), world.Log);
             }
         }
@@ -136,7 +136,7 @@ internal sealed class UiPointer(UiSystem ui, World world)
         {
             if (!_hovered.Contains(now))
             {
-                data ??= new PointerEventData { position = position ?? default };
+                data ??= new PointerEventData { Position = position ?? default };
                 UiDispatch.Notify<IPointerEnterHandler, PointerEventData>(now, data, static (h, d) => h.OnPointerEnter(d), world.Log);
             }
         }
@@ -149,47 +149,47 @@ internal sealed class UiPointer(UiSystem ui, World world)
     {
         var top = ui.TopmostAt(p);
         PressedOverUi |= top is not null;
-        var data = new PointerEventData { position = p, pressPosition = p, eligibleForClick = true, pointerCurrentRaycast = top };
+        var data = new PointerEventData { Position = p, PressPosition = p, EligibleForClick = true, PointerCurrentRaycast = top };
         _press = data;
         _dragRefused = false;
 
         SetFocus(UiDispatch.FindUp<ISelectHandler>(top));
-        data.pointerPress = UiDispatch.ExecuteUp<IPointerDownHandler>(top, data, static (h, d) => h.OnPointerDown(d), world.Log)
+        data.PointerPress = UiDispatch.ExecuteUp<IPointerDownHandler>(top, data, static (h, d) => h.OnPointerDown(d), world.Log)
             ?? UiDispatch.FindUp<IPointerClickHandler>(top);
     }
 
     private void Move(Vector2 p)
     {
         var data = _press!;
-        if (p == data.position)
+        if (p == data.Position)
         {
             return;
         }
 
-        data.delta = p - data.position;
-        data.position = p;
-        if (!data.dragging && !_dragRefused)
+        data.Delta = p - data.Position;
+        data.Position = p;
+        if (!data.Dragging && !_dragRefused)
         {
             BeginDragIfFar(data);
         }
 
-        if (data.dragging && data.pointerDrag.Exists())
+        if (data.Dragging && data.PointerDrag.Exists())
         {
-            UiDispatch.Execute<IDragHandler>(data.pointerDrag, data, static (h, d) => h.OnDrag(d), world.Log);
+            UiDispatch.Execute<IDragHandler>(data.PointerDrag, data, static (h, d) => h.OnDrag(d), world.Log);
         }
     }
 
     private void BeginDragIfFar(PointerEventData data)
     {
-        var press = data.pointerPress;
+        var press = data.PointerPress;
         var pressDrags = press.Exists() && UiDispatch.HasHandler<IBeginDragHandler>(press);
-        var distance = Vector2.Distance(data.position, data.pressPosition);
+        var distance = Vector2.Distance(data.Position, data.PressPosition);
         if (!pressDrags && distance < DragThreshold)
         {
             return;
         }
 
-        var start = pressDrags ? press : data.pointerCurrentRaycast;
+        var start = pressDrags ? press : data.PointerCurrentRaycast;
         var dragger = UiDispatch.ExecuteUp<IBeginDragHandler>(start, data, static (h, d) => h.OnBeginDrag(d), world.Log);
         if (dragger is null)
         {
@@ -197,14 +197,14 @@ internal sealed class UiPointer(UiSystem ui, World world)
             return;
         }
 
-        data.pointerDrag = dragger;
-        data.dragging = true;
+        data.PointerDrag = dragger;
+        data.Dragging = true;
         if (press.Exists() && press != dragger)
         {
             // The drag belongs to someone else now (a list scrolling under a button): the button is let go and no click follows.
             UiDispatch.Execute<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d), world.Log);
-            data.pointerPress = null;
-            data.eligibleForClick = false;
+            data.PointerPress = null;
+            data.EligibleForClick = false;
         }
     }
 
@@ -216,26 +216,26 @@ internal sealed class UiPointer(UiSystem ui, World world)
         }
 
         _press = null;
-        data.delta = p - data.position;
-        data.position = p;
+        data.Delta = p - data.Position;
+        data.Position = p;
         var top = ui.TopmostAt(p);
-        data.pointerCurrentRaycast = top;
-        var press = data.pointerPress;
+        data.PointerCurrentRaycast = top;
+        var press = data.PointerPress;
         if (press.Exists())
         {
             UiDispatch.Execute<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d), world.Log);
-            if (data.eligibleForClick && UiDispatch.FindUp<IPointerClickHandler>(top) == press)
+            if (data.EligibleForClick && UiDispatch.FindUp<IPointerClickHandler>(top) == press)
             {
                 UiDispatch.Execute<IPointerClickHandler>(press, data, static (h, d) => h.OnPointerClick(d), world.Log);
             }
         }
 
-        if (data.dragging && data.pointerDrag.Exists())
+        if (data.Dragging && data.PointerDrag.Exists())
         {
-            UiDispatch.Execute<IEndDragHandler>(data.pointerDrag, data, static (h, d) => h.OnEndDrag(d), world.Log);
+            UiDispatch.Execute<IEndDragHandler>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d), world.Log);
         }
 
-        data.dragging = false;
+        data.Dragging = false;
     }
 
     private void Scroll(Input input)
@@ -246,9 +246,9 @@ internal sealed class UiPointer(UiSystem ui, World world)
             return;
         }
 
-        var p = new Vector2(input.mousePosition.X, input.mousePosition.Y);
+        var p = new Vector2(input.MousePosition.X, input.MousePosition.Y);
         var top = ui.TopmostAt(p);
-        var data = new PointerEventData { position = p, scrollDelta = steps, pointerCurrentRaycast = top };
+        var data = new PointerEventData { Position = p, ScrollDelta = steps, PointerCurrentRaycast = top };
         UiDispatch.ExecuteUp<IScrollHandler>(top, data, static (h, d) => h.OnScroll(d), world.Log);
     }
 

@@ -20,13 +20,13 @@ internal sealed class UiRaycaster : UiTreeVisitor
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Graphic { raycastTarget: true, Enabled: true, IsDestroyed: false } g)
+            if (components[i] is not Graphic { RaycastTarget: true, Enabled: true, IsDestroyed: false } g)
             {
                 continue;
             }
 
             var area = frame.ScreenRect.Intersect(clip);
-            if (area.width > 0f && area.height > 0f && area.Contains(_point))
+            if (area.Width > 0f && area.Height > 0f && area.Contains(_point))
             {
                 _hits.Add(new UiRaycastResult(g, area));
             }

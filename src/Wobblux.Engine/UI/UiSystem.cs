@@ -91,7 +91,7 @@ public sealed class UiSystem
     internal SceneObject? TopmostAt(Vector2 screenPoint)
     {
         CollectHits(screenPoint, _pointerHits);
-        return _pointerHits.Count > 0 ? _pointerHits[^1].sceneObject : null;
+        return _pointerHits.Count > 0 ? _pointerHits[^1].SceneObject : null;
     }
 
     /// <summary>
@@ -102,7 +102,7 @@ public sealed class UiSystem
     {
         ArrangeLayouts();
         _pointer.Process();
-        _world.Input.IsTextFieldFocused = Gui.HeldTextFocus || FocusedObject?.GetComponent<InputField>() is { isFocused: true };
+        _world.Input.IsTextFieldFocused = Gui.HeldTextFocus || FocusedObject?.GetComponent<InputField>() is { IsFocused: true };
     }
 
     internal void OnSceneChanged()
@@ -179,7 +179,7 @@ public sealed class UiSystem
             }
 
             var at = roots.Count;
-            while (at > 0 && roots[at - 1].sortingOrder > canvas.sortingOrder)
+            while (at > 0 && roots[at - 1].SortingOrder > canvas.SortingOrder)
             {
                 at--;
             }

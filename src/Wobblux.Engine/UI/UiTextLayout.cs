@@ -16,7 +16,7 @@ internal static class UiTextLayout
     public static List<TextLine> Lines(IUiPainter painter, Font font, string text, float px, Rect rect, TextAnchor anchor, bool wrap, float lineSpacing)
     {
         var lines = new List<string>();
-        var maxWidth = wrap ? rect.width : float.PositiveInfinity;
+        var maxWidth = wrap ? rect.Width : float.PositiveInfinity;
         foreach (var paragraph in TextLayout.EnumerateLines(text))
         {
             WrapParagraph(painter, font, px, paragraph, maxWidth, lines);
@@ -25,12 +25,12 @@ internal static class UiTextLayout
         var lineHeight = px * lineSpacing;
         var blockHeight = (lineHeight * (lines.Count - 1)) + px;
         var (h, v) = UiGeometry.Split(anchor);
-        var top = rect.y + ((rect.height - blockHeight) * v) + blockHeight;
+        var top = rect.Y + ((rect.Height - blockHeight) * v) + blockHeight;
         var result = new List<TextLine>(lines.Count);
         for (var i = 0; i < lines.Count; i++)
         {
             var width = Width(painter, font, px, lines[i]);
-            var x = rect.x + ((rect.width - width) * h);
+            var x = rect.X + ((rect.Width - width) * h);
             var y = top - px - (i * lineHeight);
             result.Add(new TextLine(lines[i], new Vector2(x, y), px, width));
         }

@@ -11,7 +11,7 @@ internal abstract class UiTreeVisitor
     {
         var root = canvas.SceneObject;
         var screen = canvas.World.Screen;
-        Visit(root, canvas.RootFrame, new Rect(0, 0, screen.width, screen.height));
+        Visit(root, canvas.RootFrame, new Rect(0, 0, screen.Width, screen.Height));
     }
 
     /// <summary>

@@ -55,7 +55,7 @@ public class TileGeometryTests
     {
         var booth = new Main2Harness();
         var camera = booth.World.Scene.MainCamera!;
-        var corners = booth.Tiles.Select(tile => ScreenRect(camera, tile.GetComponent<MeshRenderer>()!.bounds)).ToArray();
+        var corners = booth.Tiles.Select(tile => ScreenRect(camera, tile.GetComponent<MeshRenderer>()!.Bounds)).ToArray();
 
         // Gap 5g between tiles and 2.5g at the view's edges, with g = 0.028125 world units = 5.4 pixels.
         const float g = 1080f * 0.028125f / 5.625f;
@@ -141,16 +141,16 @@ public class TileGeometryTests
         var booth = new Main2Harness();
         var tile = booth.Tiles[3];
         booth.Tile(3).changeTranformByCameraMode(mode);
-        var mesh = tile.GetComponent<MeshFilter>()!.mesh!;
+        var mesh = tile.GetComponent<MeshFilter>()!.Mesh!;
         var camera = booth.World.Scene.MainCamera!;
-        var rect = ScreenRect(camera, tile.GetComponent<MeshRenderer>()!.bounds);
+        var rect = ScreenRect(camera, tile.GetComponent<MeshRenderer>()!.Bounds);
 
-        for (var i = 0; i < mesh.vertexCount; i++)
+        for (var i = 0; i < mesh.VertexCount; i++)
         {
-            var screen = camera.WorldToScreenPoint(tile.Transform.TransformPoint(mesh.vertices[i]));
+            var screen = camera.WorldToScreenPoint(tile.Transform.TransformPoint(mesh.Vertices[i]));
             var x = (screen.X - rect.MinX) / (rect.MaxX - rect.MinX);
             var y = (screen.Y - rect.MinY) / (rect.MaxY - rect.MinY);
-            var (u, v) = (mesh.uv[i].X, mesh.uv[i].Y);
+            var (u, v) = (mesh.Uv[i].X, mesh.Uv[i].Y);
             var picture = mode == CameraMode.FRONT ? new Vector2(v, 1 - u) : new Vector2(1 - v, u);
             var shown = mode == CameraMode.FRONT ? new Vector2(1 - x, y) : new Vector2(x, y);
             Assert.True(Vector2.Distance(picture, shown) < 1e-3f, $"vertex {i}: picture {picture} shown at {shown}");
@@ -159,8 +159,8 @@ public class TileGeometryTests
 
     private static (float MinX, float MaxX, float MinY, float MaxY) ScreenRect(Camera camera, Bounds bounds)
     {
-        var min = camera.WorldToScreenPoint(bounds.min);
-        var max = camera.WorldToScreenPoint(bounds.max);
+        var min = camera.WorldToScreenPoint(bounds.Min);
+        var max = camera.WorldToScreenPoint(bounds.Max);
         return (min.X, max.X, min.Y, max.Y);
     }
 }

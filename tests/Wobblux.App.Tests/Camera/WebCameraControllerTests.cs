@@ -19,8 +19,8 @@ public class WebCameraControllerTests
 
         Assert.Equal(CameraMode.FRONT, camera.cameramode);
         Assert.True(camera.isPlay);
-        Assert.Equal("Front Camera", camera.cameraTexture!.deviceName);
-        Assert.True(camera.cameraTexture.isPlaying);
+        Assert.Equal("Front Camera", camera.cameraTexture!.DeviceName);
+        Assert.True(camera.cameraTexture.IsPlaying);
         Assert.Equal((480, 640, 15), booth.Cameras[1].Requested);
         Assert.Equal(0, booth.Cameras[0].Starts);
     }
@@ -34,17 +34,17 @@ public class WebCameraControllerTests
 
         camera.ChangeDeviceCameraMode();
         Assert.False(camera.isPlay);
-        Assert.False(first.isPlaying);
+        Assert.False(first.IsPlaying);
         booth.Step();
         Assert.Equal(CameraMode.BACK, camera.cameramode);
-        Assert.Equal("Back Camera", camera.cameraTexture!.deviceName);
+        Assert.Equal("Back Camera", camera.cameraTexture!.DeviceName);
         Assert.NotSame(first, camera.cameraTexture);
         Assert.True(camera.isPlay);
 
         camera.ChangeDeviceCameraMode();
         booth.Step();
         Assert.Equal(CameraMode.FRONT, camera.cameramode);
-        Assert.Equal("Front Camera", camera.cameraTexture!.deviceName);
+        Assert.Equal("Front Camera", camera.cameraTexture!.DeviceName);
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public class WebCameraControllerTests
             booth.Step();
         }
 
-        Assert.Equal(expected, booth.WebCamera.cameraTexture!.deviceName);
+        Assert.Equal(expected, booth.WebCamera.cameraTexture!.DeviceName);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class WebCameraControllerTests
         camera.ChangeDeviceCameraMode();
         booth.Step();
         Assert.Equal(CameraMode.BACK, camera.cameramode);
-        Assert.Equal("Back Camera", camera.cameraTexture!.deviceName);
+        Assert.Equal("Back Camera", camera.cameraTexture!.DeviceName);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class WebCameraControllerTests
     public void ADeviceWithoutCamerasOpensTheEmptyName()
     {
         var booth = new Main2Harness([]);
-        Assert.Equal("", booth.WebCamera.cameraTexture!.deviceName);
+        Assert.Equal("", booth.WebCamera.cameraTexture!.DeviceName);
         Assert.Equal(CameraMode.DEFAULT, booth.WebCamera.cameramode);
         Assert.Empty(booth.Errors);
     }
@@ -111,7 +111,7 @@ public class WebCameraControllerTests
         booth.Step(3);
         Assert.False(camera.isPlay);
         Assert.Same(stopped, camera.cameraTexture);
-        Assert.False(stopped!.isPlaying);
+        Assert.False(stopped!.IsPlaying);
         Assert.Equal(0, booth.Cameras[1].Starts);
         Assert.Equal(linesBefore, booth.World.Log.Lines.Count);
 
@@ -120,7 +120,7 @@ public class WebCameraControllerTests
         booth.Step();
         Assert.Equal(2, permissions.Requests.Count(r => r == Permissions.Camera));
         Assert.True(camera.isPlay);
-        Assert.Equal("Front Camera", camera.cameraTexture!.deviceName);
+        Assert.Equal("Front Camera", camera.cameraTexture!.DeviceName);
     }
 
     [Fact]
@@ -136,14 +136,14 @@ public class WebCameraControllerTests
 
         camera.setCameraFreeze();
         Assert.False(camera.isPlay);
-        Assert.False(texture.isPlaying);
+        Assert.False(texture.IsPlaying);
         camera.setCameraFreeze();
         Assert.False(camera.isPlay);
 
         camera.setCameraActive();
         Assert.True(camera.isPlay);
         Assert.Same(texture, camera.cameraTexture);
-        Assert.True(texture.isPlaying);
+        Assert.True(texture.IsPlaying);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class WebCameraControllerTests
         var booth = new Main2Harness();
         booth.WebCamera.StopWork();
 
-        Assert.False(booth.WebCamera.cameraTexture!.isPlaying);
+        Assert.False(booth.WebCamera.cameraTexture!.IsPlaying);
         Assert.True(booth.WebCamera.isPlay);
         Assert.False(booth.Cameras[1].Running);
     }
@@ -167,7 +167,7 @@ public class WebCameraControllerTests
 
         var front = booth.Cameras[0];
         Assert.Equal(CameraMode.FRONT, booth.WebCamera.cameramode);
-        Assert.True(booth.WebCamera.cameraTexture!.isPlaying);
+        Assert.True(booth.WebCamera.cameraTexture!.IsPlaying);
         Assert.Equal(front.Stops + 1, front.Starts);
     }
 }

@@ -29,14 +29,14 @@ public class AppManagerTests
     private static Action<Scene> WithFilters(int count) => scene =>
     {
         var app = scene.FindComponent<AppManager>(includeInactive: true)!;
-        app.effectMatArr = Enumerable.Range(0, count).Select(i => new Material(Shader.Default) { name = $"filter {i}" }).ToArray();
+        app.effectMatArr = Enumerable.Range(0, count).Select(i => new Material(Shader.Default) { Name = $"filter {i}" }).ToArray();
         for (var i = 0; i < app.planeObjArr!.Length; i++)
         {
-            app.planeObjArr[i].GetComponent<MeshRenderer>()!.material = app.effectMatArr[i % count];
+            app.planeObjArr[i].GetComponent<MeshRenderer>()!.Material = app.effectMatArr[i % count];
         }
     };
 
-    private static string[] TileFilters(Main2Harness booth) => Enumerable.Range(0, 4).Select(i => booth.TileMaterial(i).name).ToArray();
+    private static string[] TileFilters(Main2Harness booth) => Enumerable.Range(0, 4).Select(i => booth.TileMaterial(i).Name).ToArray();
 
     [Fact]
     public void StartEntersTheGridFindsTheLayersAndPublishesItself()
@@ -136,7 +136,7 @@ public class AppManagerTests
         {
             var blocker = scene.CreateObject("Blocker");
             blocker.Transform.LocalPosition = new Vector3(0, 0, -5);
-            blocker.AddComponent<BoxCollider>().size = new Vector3(20, 20, 0.1f);
+            blocker.AddComponent<BoxCollider>().Size = new Vector3(20, 20, 0.1f);
         });
 
         booth.Click(TileCentres[0]);
@@ -246,7 +246,7 @@ public class AppManagerTests
 
         Assert.Equal(PAGEMODE.FLITER_PREVIEW, booth.App.m_PageMode);
         Assert.True(IsGrown(booth, 0));
-        Assert.Equal("filter 4", booth.TileMaterial(0).name);
+        Assert.Equal("filter 4", booth.TileMaterial(0).Name);
     }
 
     [Fact]
@@ -254,12 +254,12 @@ public class AppManagerTests
     {
         var booth = new Main2Harness(adjust: WithFilters(8));
         var live = booth.WebCamera.cameraTexture;
-        Assert.All(Enumerable.Range(0, 4), i => Assert.Same(live, booth.TileMaterial(i).mainTexture));
+        Assert.All(Enumerable.Range(0, 4), i => Assert.Same(live, booth.TileMaterial(i).MainTexture));
 
         booth.App.NextBtnClicked();
-        Assert.Null(booth.TileMaterial(0).mainTexture);
+        Assert.Null(booth.TileMaterial(0).MainTexture);
         booth.Step();
-        Assert.All(Enumerable.Range(0, 4), i => Assert.Same(live, booth.TileMaterial(i).mainTexture));
+        Assert.All(Enumerable.Range(0, 4), i => Assert.Same(live, booth.TileMaterial(i).MainTexture));
     }
 
     [Fact]
@@ -269,11 +269,11 @@ public class AppManagerTests
         booth.WebCamera.setCameraFreeze();
         booth.App.NextBtnClicked();
         booth.Step(2);
-        Assert.Null(booth.TileMaterial(0).mainTexture);
+        Assert.Null(booth.TileMaterial(0).MainTexture);
 
         booth.App.setCameraActive();
         booth.Step();
-        Assert.Same(booth.WebCamera.cameraTexture, booth.TileMaterial(0).mainTexture);
+        Assert.Same(booth.WebCamera.cameraTexture, booth.TileMaterial(0).MainTexture);
     }
 
     [Fact]
@@ -284,7 +284,7 @@ public class AppManagerTests
         booth.App.NextBtnClicked();
         booth.Step();
 
-        Assert.Same(booth.WebCamera.cameraTexture, booth.TileMaterial(0).mainTexture);
+        Assert.Same(booth.WebCamera.cameraTexture, booth.TileMaterial(0).MainTexture);
     }
 
     [Fact]

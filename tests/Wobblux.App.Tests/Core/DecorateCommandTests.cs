@@ -102,8 +102,8 @@ public sealed class DecorateCommandTests
     /// <summary>Back is the screen's own button; Apply and Cancel are the open page's.</summary>
     private Vector2 ButtonOf(string name, string page) =>
         name == "BackBtn"
-            ? _booth.ScreenRect(name).center
-            : _booth.Object(page).Transform.Find(name)!.SceneObject.GetComponent<RectTransform>()!.GetScreenRect().center;
+            ? _booth.ScreenRect(name).Center
+            : _booth.Object(page).Transform.Find(name)!.SceneObject.GetComponent<RectTransform>()!.GetScreenRect().Center;
 
     private void OpenPreview()
     {

@@ -22,10 +22,10 @@ public sealed class FrameLayerTests
         {
             var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
             camera.IsMain = true;
-            camera.orthographicSize = 5f;
+            camera.OrthographicSize = 5f;
             var manager = scene.CreateObject("FrameManager");
             manager.AddComponent<MeshFilter>();
-            manager.AddComponent<MeshRenderer>().material = new Material(Shader.Default) { Transparent = true };
+            manager.AddComponent<MeshRenderer>().Material = new Material(Shader.Default) { Transparent = true };
             sprite = manager.AddComponent<MeshSprite>();
             sprite.m_MeshSpriteMaker = MeshSpriteAtlasLoader.Load(scene, "Atlases/frames");
             layer = manager.AddComponent<FrameController>();
@@ -36,7 +36,7 @@ public sealed class FrameLayerTests
         (_layer, _sprite) = (layer!, sprite!);
     }
 
-    private Mesh? Shown => _sprite.GetComponent<MeshFilter>()!.mesh;
+    private Mesh? Shown => _sprite.GetComponent<MeshFilter>()!.Mesh;
 
     [Fact]
     public void TheFirstFrameSizesTheSpriteToTheWholeViewWithAClearPointFilteredPlaceholderAndBuildsNothing()
@@ -46,9 +46,9 @@ public sealed class FrameLayerTests
         Assert.Equal(MeshSpriteMode.DEFAULT, _sprite.meshMode);
         Assert.Null(Shown);
         var placeholder = Assert.IsType<Texture2D>(_sprite.m_MainTexture);
-        Assert.Equal((4, 4), (placeholder.width, placeholder.height));
+        Assert.Equal((4, 4), (placeholder.Width, placeholder.Height));
         Assert.All(placeholder.GetPixels32(), p => Assert.Equal(new Color32(0, 0, 0, 0), p));
-        Assert.Equal(FilterMode.Point, placeholder.filterMode);
+        Assert.Equal(FilterMode.Point, placeholder.FilterMode);
         Assert.False(_layer.isNeedApply);
     }
 
@@ -61,9 +61,9 @@ public sealed class FrameLayerTests
         _layer.updateMeshSprite(frame);
         _layer.updateMeshSprite(frame);
 
-        Assert.Equal(frame, _sprite.material!.mainTexture!.name);
+        Assert.Equal(frame, _sprite.material!.MainTexture!.Name);
         Assert.Equal(mode, _sprite.meshMode);
-        var bounds = Shown!.vertices.Aggregate((Min: new Vector3(float.MaxValue), Max: new Vector3(float.MinValue)), (b, v) => (Vector3.Min(b.Min, v), Vector3.Max(b.Max, v)));
+        var bounds = Shown!.Vertices.Aggregate((Min: new Vector3(float.MaxValue), Max: new Vector3(float.MinValue)), (b, v) => (Vector3.Min(b.Min, v), Vector3.Max(b.Max, v)));
         Assert.Equal(new Vector3(5.625f, 10f, 0f), bounds.Max - bounds.Min);
         Assert.True(_layer.isNeedApply);
     }
@@ -78,7 +78,7 @@ public sealed class FrameLayerTests
         _layer.updateMeshSprite("../Atlases/frames");
 
         Assert.Same(mesh, Shown);
-        Assert.Equal("frame_gold", _sprite.material!.mainTexture!.name);
+        Assert.Equal("frame_gold", _sprite.material!.MainTexture!.Name);
     }
 
     [Fact]
@@ -93,6 +93,6 @@ public sealed class FrameLayerTests
 
         Assert.Null(Shown);
         Assert.False(_layer.isNeedApply);
-        Assert.Equal("frame_wood", _sprite.material!.mainTexture!.name);
+        Assert.Equal("frame_wood", _sprite.material!.MainTexture!.Name);
     }
 }

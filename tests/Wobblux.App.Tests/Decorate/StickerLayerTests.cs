@@ -16,7 +16,7 @@ public sealed class StickerLayerTests : IDisposable
         var other = scene.CreateObject("Other");
         other.Tag = "itemPlane";
         other.Transform.LocalPosition = new Vector3(0, 3, 0);
-        other.AddComponent<BoxCollider>().size = new Vector3(1, 1, 0);
+        other.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 0);
 
         // A user-interface panel over the whole screen, shown only by the test that needs it.
         var canvas = UiBuilder.CreateCanvas(scene, "Canvas").SceneObject;
@@ -39,10 +39,10 @@ public sealed class StickerLayerTests : IDisposable
         Assert.Equal(4.4f, border.Width, Tolerance);
         Assert.Equal(depth * 11f, border.Height, Tolerance);
         var (w, h) = (border.Width, border.Height);
-        Assert.Equal(new Vector3(w, h, 0f), item.GetComponent<BoxCollider>()!.size);
+        Assert.Equal(new Vector3(w, h, 0f), item.GetComponent<BoxCollider>()!.Size);
         Assert.Equal(new Vector3(-w / 2f, h / 2f, -0.1f), _bed.Child(item, "CloseBtnObj").Transform.LocalPosition);
         Assert.Equal(new Vector3(w / 2f, -h / 2f, -0.1f), _bed.Child(item, "RotateScaleBtn").Transform.LocalPosition);
-        Assert.Same(_bed.World.Resources.LoadTexture("Sticker/" + name), _bed.Child(item, "StickerObj").GetComponent<Renderer>()!.material!.mainTexture);
+        Assert.Same(_bed.World.Resources.LoadTexture("Sticker/" + name), _bed.Child(item, "StickerObj").GetComponent<Renderer>()!.Material!.MainTexture);
         Assert.True(item.isActive);
     }
 
@@ -231,7 +231,7 @@ public sealed class StickerLayerTests : IDisposable
         Assert.False(_bed.Layer.isNeedApply);
         if (working)
         {
-            Assert.Equal("sticker_16", _bed.Child(_bed.Layer.Items[0], "StickerObj").GetComponent<Renderer>()!.material!.mainTexture!.name);
+            Assert.Equal("sticker_16", _bed.Child(_bed.Layer.Items[0], "StickerObj").GetComponent<Renderer>()!.Material!.MainTexture!.Name);
             Assert.Same(_bed.Layer.Items[0], _bed.Layer.Selected);
         }
     }

@@ -32,7 +32,7 @@ internal sealed class StickerTestBed : IDisposable
         {
             var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
             camera.IsMain = true;
-            camera.orthographicSize = 5f;
+            camera.OrthographicSize = 5f;
             camera.Transform.LocalPosition = new Vector3(0, 0, -10);
             var layer = scene.CreateObject("StickerManager");
             layer.Transform.LocalPosition = LayerPosition;

@@ -128,5 +128,5 @@ internal sealed class TextBooth
 
     public static MeshSprite Background(TextItemController item) => item.e_BackgroundObj!.GetComponent<MeshSprite>()!;
 
-    public static Vector3 ColliderSize(TextItemController item) => item.GetComponent<BoxCollider>()!.size;
+    public static Vector3 ColliderSize(TextItemController item) => item.GetComponent<BoxCollider>()!.Size;
 }

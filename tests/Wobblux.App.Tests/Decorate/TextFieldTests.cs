@@ -54,8 +54,8 @@ public sealed class TextFieldTests
         var keyboard = field.keyboard!;
         keyboard.Text = "Hi";
         text.Booth.Step();
-        Assert.Equal("Hi", Text(item).text);
-        Assert.Equal("Hi", field.m_StaticMesh!.text);
+        Assert.Equal("Hi", Text(item).Text);
+        Assert.Equal("Hi", field.m_StaticMesh!.Text);
 
         keyboard.Report(status);
         text.Booth.Step();
@@ -82,7 +82,7 @@ public sealed class TextFieldTests
         text.Type("\b");
 
         Assert.Equal("He", field.keyboard.Text);
-        Assert.Equal("He", Text(item).text);
+        Assert.Equal("He", Text(item).Text);
     }
 
     [Theory]
@@ -104,7 +104,7 @@ public sealed class TextFieldTests
         }
 
         text.Booth.Step();
-        Assert.Equal("", Text(item).text);
+        Assert.Equal("", Text(item).Text);
 
         switch (end)
         {
@@ -124,9 +124,9 @@ public sealed class TextFieldTests
         }
 
         Assert.False(field.inEditMode);
-        Assert.Equal(TextMeshInput.Placeholder, Text(item).text);
+        Assert.Equal(TextMeshInput.Placeholder, Text(item).Text);
         // Done sets the copy too; a stop leaves it, so the fit stays that of the empty text.
-        Assert.Equal(end == "done" ? TextMeshInput.Placeholder : "", field.m_StaticMesh!.text);
+        Assert.Equal(end == "done" ? TextMeshInput.Placeholder : "", field.m_StaticMesh!.Text);
         Assert.Equal(end == "done" ? TextMeshInput.Placeholder.Length * CharacterWidth * 1.2f : 1.2f, Background(item).Width, 2);
     }
 
@@ -135,17 +135,17 @@ public sealed class TextFieldTests
     {
         var (text, item, field) = Editing(RuntimePlatform.LinuxDesktop);
         text.Type(new string('\b', TextMeshInput.Placeholder.Length) + "Hello Wobblux, and then some more");
-        Assert.Equal("Hello Wobblux, and then s", Text(item).text);
+        Assert.Equal("Hello Wobblux, and then s", Text(item).Text);
         Assert.Equal(TextMeshInput.DesktopFieldLimit, field.guiString.Length);
 
         text.PressKey(Key.Enter);
         Assert.False(field.inEditMode);
-        Text(item).text = "Changed elsewhere";
+        Text(item).Text = "Changed elsewhere";
         text.Tap(text.ScreenOf(item.Transform));
         Assert.True(field.inEditMode);
         text.Type("!");
 
-        Assert.Equal("Hello Wobblux, and then s", Text(item).text);
+        Assert.Equal("Hello Wobblux, and then s", Text(item).Text);
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class TextFieldTests
         var orgHeight = 1.2f * LineHeight;
         Assert.Equal(orgHeight, field.orgHeight, 4);
 
-        Text(item).text = new string('x', length);
+        Text(item).Text = new string('x', length);
         item.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f);
         item.Transform.LocalScale = new Vector3(2.5f);
         field.updateTextInfo();
@@ -195,16 +195,16 @@ public sealed class TextFieldTests
         var first = TextBooth.Field(text.AddItem());
         var copy = first.m_StaticMesh!;
         Assert.Equal(TextMeshInput.MeasuringCopyName, copy.SceneObject.Name);
-        Assert.Same(text.World.Resources.DefaultFont, copy.font);
+        Assert.Same(text.World.Resources.DefaultFont, copy.Font);
         Assert.Equal(TextMeshInput.MeasuringCopyPosition, copy.Transform.Position);
         Assert.Null(copy.Transform.Parent);
 
         var serif = text.Layer.fontARR![1]!;
-        Text(text.Layer.m_textItemControllerList[0]).font = serif;
+        Text(text.Layer.m_textItemControllerList[0]).Font = serif;
         var second = TextBooth.Field(text.AddItem());
 
         Assert.Same(copy, second.m_StaticMesh);
-        Assert.Same(text.World.Resources.DefaultFont, second.m_StaticMesh!.font);
+        Assert.Same(text.World.Resources.DefaultFont, second.m_StaticMesh!.Font);
         Assert.Single(text.World.Scene.Objects, o => o.Name == TextMeshInput.MeasuringCopyName);
     }
 

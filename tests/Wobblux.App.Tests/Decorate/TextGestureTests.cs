@@ -118,7 +118,7 @@ public sealed class TextGestureTests
     public void ClearAllLeavesNoSelectionAndAPressOverTheControlsNeitherSelectsNorDeselects()
     {
         var item = _text.AddItem();
-        _text.Tap(_text.Booth.ScreenRect("AlphaSlider").center);
+        _text.Tap(_text.Booth.ScreenRect("AlphaSlider").Center);
         Assert.Same(item.SceneObject, _text.Layer.m_SelectedItemObj);
 
         _text.Layer.ClearAll();

@@ -24,13 +24,13 @@ public sealed class TextStyleTests
         var item = _text.AddItem();
         var colours = _text.Layer.colorARR!;
         Assert.Equal(TextManager.ColorBands, colours.Length);
-        ColourSlider.value = value == 0f ? 0.1f : 0f;
+        ColourSlider.Value = value == 0f ? 0.1f : 0f;
 
-        ColourSlider.value = value;
+        ColourSlider.Value = value;
 
         var expected = entry < 0 ? Color.White : colours[entry];
-        Assert.Equal(expected, _text.Layer.e_colorSliderHandleObj!.color);
-        Assert.Equal(expected, Text(item).color);
+        Assert.Equal(expected, _text.Layer.e_colorSliderHandleObj!.Color);
+        Assert.Equal(expected, Text(item).Color);
     }
 
     [Fact]
@@ -39,11 +39,11 @@ public sealed class TextStyleTests
         var item = _text.AddItem();
         _text.Layer.colorARR = [Color.Red, Color.Green, Color.Blue];
 
-        ColourSlider.value = 0.05f;
-        Assert.Equal(Color.Green, Text(item).color);
-        ColourSlider.value = 0.75f;
+        ColourSlider.Value = 0.05f;
+        Assert.Equal(Color.Green, Text(item).Color);
+        ColourSlider.Value = 0.75f;
 
-        Assert.Equal(Color.White, Text(item).color);
+        Assert.Equal(Color.White, Text(item).Color);
     }
 
     [Fact]
@@ -52,12 +52,12 @@ public sealed class TextStyleTests
         var item = _text.AddItem();
         var alpha = _text.Layer.e_AlphaSlider!;
 
-        alpha.value = 0.4f;
-        ColourSlider.value = 0.25f;
-        Assert.Equal(_text.Layer.colorARR![5] with { A = 0.4f }, Text(item).color);
+        alpha.Value = 0.4f;
+        ColourSlider.Value = 0.25f;
+        Assert.Equal(_text.Layer.colorARR![5] with { A = 0.4f }, Text(item).Color);
 
-        alpha.value = 0.7f;
-        Assert.Equal(_text.Layer.colorARR[5] with { A = 0.7f }, Text(item).color);
+        alpha.Value = 0.7f;
+        Assert.Equal(_text.Layer.colorARR[5] with { A = 0.7f }, Text(item).Color);
     }
 
     [Fact]
@@ -65,15 +65,15 @@ public sealed class TextStyleTests
     {
         var item = _text.AddItem();
         _text.Tap(EmptySpot);
-        var before = Text(item).color;
+        var before = Text(item).Color;
 
-        ColourSlider.value = 0.25f;
-        _text.Layer.e_AlphaSlider!.value = 0.2f;
-        _text.Layer.e_comboBox!.value = 3;
+        ColourSlider.Value = 0.25f;
+        _text.Layer.e_AlphaSlider!.Value = 0.2f;
+        _text.Layer.e_comboBox!.Value = 3;
 
-        Assert.Equal(before, Text(item).color);
-        Assert.Equal(_text.Layer.colorARR![5], _text.Layer.e_colorSliderHandleObj!.color);
-        Assert.Same(_text.World.Resources.DefaultFont, Text(item).font);
+        Assert.Equal(before, Text(item).Color);
+        Assert.Equal(_text.Layer.colorARR![5], _text.Layer.e_colorSliderHandleObj!.Color);
+        Assert.Same(_text.World.Resources.DefaultFont, Text(item).Font);
     }
 
     /// <summary>Font list indices: the last font, one past it, and a negative one.</summary>
@@ -86,32 +86,32 @@ public sealed class TextStyleTests
         var item = _text.AddItem();
         var fonts = _text.Layer.fontARR!;
         Assert.Equal(5, fonts.Length);
-        Assert.Equal(["Sans", "Serif", "DejaVu", "Mono", "Comic"], _text.Layer.e_comboBox!.options);
+        Assert.Equal(["Sans", "Serif", "DejaVu", "Mono", "Comic"], _text.Layer.e_comboBox!.Options);
 
         _text.Layer.onComboBoxSelected(index);
 
         var expected = restyles ? fonts[index] : _text.World.Resources.DefaultFont;
-        Assert.Same(expected, Text(item).font);
-        Assert.Same(expected, Field(item).m_StaticMesh!.font);
-        Assert.Same(expected!.material, Text(item).sharedMaterial ?? expected.material);
+        Assert.Same(expected, Text(item).Font);
+        Assert.Same(expected, Field(item).m_StaticMesh!.Font);
+        Assert.Same(expected!.Material, Text(item).SharedMaterial ?? expected.Material);
     }
 
     [Fact]
     public void TheColourHandleFadesInWhileTheSliderIsHeldAndOutAfterwards()
     {
         var handle = _text.Layer.e_colorSliderHandleObj!;
-        Assert.Equal(0f, handle.color.A);
-        var onSlider = _text.Booth.ScreenRect("ColorSlider").center;
+        Assert.Equal(0f, handle.Color.A);
+        var onSlider = _text.Booth.ScreenRect("ColorSlider").Center;
 
         _text.Press(onSlider);
         _text.Booth.Wait(0.6f);
-        Assert.Equal(1f, handle.color.A, 3);
+        Assert.Equal(1f, handle.Color.A, 3);
 
         _text.Release(onSlider);
         _text.Booth.Wait(0.5f);
-        Assert.InRange(handle.color.A, 0.01f, 0.99f);
+        Assert.InRange(handle.Color.A, 0.01f, 0.99f);
         _text.Booth.Wait(0.5f);
 
-        Assert.Equal(0f, handle.color.A, 3);
+        Assert.Equal(0f, handle.Color.A, 3);
     }
 }

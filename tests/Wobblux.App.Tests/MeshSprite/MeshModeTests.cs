@@ -53,7 +53,7 @@ public class MeshModeTests
 
         Assert.Equal(wanted, bed.Sprite.meshMode);
         Assert.NotSame(before, bed.Mesh);
-        Assert.Equal(vertices, bed.Mesh!.vertices.Length);
+        Assert.Equal(vertices, bed.Mesh!.Vertices.Length);
         Assert.DoesNotContain(bed.Lines, l => l.Level == LogLevel.Warning);
     }
 
@@ -98,7 +98,7 @@ public class MeshModeTests
 
         Assert.Same(record, bed.Sprite.m_MeshSpriteData);
         Assert.Equal(MeshSpriteMode.TILED_SLICED, bed.Sprite.meshMode);
-        Assert.Equal(36, bed.Mesh!.vertices.Length);
+        Assert.Equal(36, bed.Mesh!.Vertices.Length);
     }
 
     [Fact]

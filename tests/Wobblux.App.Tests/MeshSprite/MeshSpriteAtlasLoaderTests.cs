@@ -59,8 +59,8 @@ public sealed class MeshSpriteAtlasLoaderTests : IDisposable
         {
             var texture = atlas.textureList![i];
             Assert.NotNull(texture);
-            Assert.Equal(atlas.items[i].name, texture.name);
-            Assert.Equal((atlas.items[i].texWidth, atlas.items[i].texHeight), (texture.width, texture.height));
+            Assert.Equal(atlas.items[i].name, texture.Name);
+            Assert.Equal((atlas.items[i].texWidth, atlas.items[i].texHeight), (texture.Width, texture.Height));
         }
 
         Assert.DoesNotContain(world.Log.Lines, l => l.Level != LogLevel.Info);

@@ -20,10 +20,10 @@ public class MeshSpriteOperationTests
         bed.Sprite.meshSpriteMaker = atlas;
 
         Assert.Same(atlas, bed.Sprite.meshSpriteMaker);
-        Assert.Same(first, bed.Sprite.material!.mainTexture);
+        Assert.Same(first, bed.Sprite.material!.MainTexture);
         Assert.Same(record, bed.Sprite.m_MeshSpriteData);
         Assert.Equal(MeshSpriteMode.NINE_SLICED, bed.Sprite.meshMode);
-        Assert.Equal(16, bed.Mesh!.vertices.Length);
+        Assert.Equal(16, bed.Mesh!.Vertices.Length);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public class MeshSpriteOperationTests
 
         Assert.Null(bed.Sprite.meshSpriteMaker);
         Assert.Null(bed.Sprite.m_MeshSpriteData);
-        Assert.Null(bed.Sprite.material!.mainTexture);
+        Assert.Null(bed.Sprite.material!.MainTexture);
         Assert.Null(bed.Mesh);
     }
 
@@ -160,7 +160,7 @@ public class MeshSpriteOperationTests
         Assert.Same(film, bed.Sprite.m_MeshSpriteData);
         Assert.Equal(MeshSpriteMode.TILED_SLICED, bed.Sprite.meshMode);
         var built = bed.Mesh;
-        Assert.Equal(36, built!.vertices.Length);
+        Assert.Equal(36, built!.Vertices.Length);
 
         bed.Sprite.UpdateMesh("nothing");
         Assert.Equal(Info("currieng mesh data is null"), bed.Lines[^1]);
@@ -187,7 +187,7 @@ public class MeshSpriteOperationTests
 
         Assert.Equal(after, bed.Sprite.meshMode);
         Assert.Same(record, bed.Sprite.m_MeshSpriteData);
-        Assert.Equal(vertices, bed.Mesh!.vertices.Length);
+        Assert.Equal(vertices, bed.Mesh!.Vertices.Length);
     }
 
     [Fact]
@@ -220,8 +220,8 @@ public class MeshSpriteOperationTests
         bed.Sprite.Width = 3f;
 
         Assert.Same(record, bed.Sprite.m_MeshSpriteData);
-        Assert.Equal(16, bed.Mesh!.vertices.Length);
-        Assert.Equal(1.5f, bed.Mesh.vertices[15].X);
+        Assert.Equal(16, bed.Mesh!.Vertices.Length);
+        Assert.Equal(1.5f, bed.Mesh.Vertices[15].X);
     }
 
     [Fact]
@@ -265,8 +265,8 @@ public class MeshSpriteOperationTests
         Assert.Null(bed.Mesh);
         bed.Sprite.Height = 2.5f;
 
-        Assert.Equal(16, bed.Mesh!.vertices.Length);
-        Assert.Equal(1.25f, bed.Mesh.vertices[15].Y);
+        Assert.Equal(16, bed.Mesh!.Vertices.Length);
+        Assert.Equal(1.25f, bed.Mesh.Vertices[15].Y);
     }
 
     [Fact]
@@ -279,7 +279,7 @@ public class MeshSpriteOperationTests
 
         bed.Sprite.selectDefaultTex();
 
-        Assert.Same(b, bed.Sprite.material!.mainTexture);
+        Assert.Same(b, bed.Sprite.material!.MainTexture);
         Assert.Same(b, bed.Sprite.m_MainTexture);
         Assert.Null(bed.Mesh);
     }
@@ -311,8 +311,8 @@ public class MeshSpriteOperationTests
         bed.Sprite.Init(5.625f, 10f, MeshSpriteMode.DEFAULT, Texture("placeholder"));
 
         Assert.Equal((5.625f, 10f), (bed.Sprite.Width, bed.Sprite.Height));
-        Assert.Equal("placeholder", bed.Sprite.m_MainTexture!.name);
-        Assert.Same(shown, bed.Sprite.material!.mainTexture);
+        Assert.Equal("placeholder", bed.Sprite.m_MainTexture!.Name);
+        Assert.Same(shown, bed.Sprite.material!.MainTexture);
         Assert.Null(bed.Mesh);
     }
 
@@ -322,13 +322,13 @@ public class MeshSpriteOperationTests
         var bed = new MeshSpriteTestBed();
         var shared = new Material(Shader.Default);
         var other = bed.AddSprite("other");
-        bed.Sprite.GetComponent<MeshRenderer>()!.sharedMaterial = shared;
-        other.GetComponent<MeshRenderer>()!.sharedMaterial = shared;
+        bed.Sprite.GetComponent<MeshRenderer>()!.SharedMaterial = shared;
+        other.GetComponent<MeshRenderer>()!.SharedMaterial = shared;
 
         bed.Sprite.mainTexture = Texture("gold");
 
         Assert.Null(other.mainTexture);
-        Assert.Null(shared.mainTexture);
+        Assert.Null(shared.MainTexture);
     }
 
     [Fact]
@@ -344,7 +344,7 @@ public class MeshSpriteOperationTests
         Assert.NotSame(bed.Sprite.m_MeshSpriteData, copy.m_MeshSpriteData);
         Assert.Equal("gold", copy.SpriteName);
         copy.Width = 4f;
-        Assert.NotSame(bed.Mesh, copy.GetComponent<MeshFilter>()!.mesh);
+        Assert.NotSame(bed.Mesh, copy.GetComponent<MeshFilter>()!.Mesh);
         Assert.Equal(1f, bed.Sprite.Width);
     }
 }

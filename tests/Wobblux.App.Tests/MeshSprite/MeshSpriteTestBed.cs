@@ -28,7 +28,7 @@ internal sealed class MeshSpriteTestBed
 
     public MeshSprite Sprite { get; }
 
-    public Mesh? Mesh => Sprite.GetComponent<MeshFilter>()!.mesh;
+    public Mesh? Mesh => Sprite.GetComponent<MeshFilter>()!.Mesh;
 
     public IReadOnlyList<LogLine> Lines => World.Log.Lines;
 
@@ -36,7 +36,7 @@ internal sealed class MeshSpriteTestBed
     {
         var obj = Scene.CreateObject(name);
         obj.AddComponent<MeshFilter>();
-        obj.AddComponent<MeshRenderer>().material = new Material(Shader.Default);
+        obj.AddComponent<MeshRenderer>().Material = new Material(Shader.Default);
         return obj.AddComponent<MeshSprite>();
     }
 
@@ -59,7 +59,7 @@ internal sealed class MeshSpriteTestBed
     public static MeshSpriteData Record(string name, MeshSpriteMode mode, int texWidth = 100, int texHeight = 100, int left = 20, int right = 20, int top = 20, int bottom = 20) =>
         MeshSpriteData.Create(name, mode, texWidth, texHeight, left, right, top, bottom);
 
-    public static Texture2D Texture(string name) => new(4, 4) { name = name };
+    public static Texture2D Texture(string name) => new(4, 4) { Name = name };
 
     /// <summary>Gives the sprite a record and mode directly, as a saved scene would, and builds at the size.</summary>
     public Mesh Build(MeshSpriteData record, MeshSpriteMode mode, float width, float height)

@@ -23,25 +23,25 @@ public class ShowcaseMeshSpritesTests
         Assert.Contains(MeshSpriteMode.NINE_SLICED, modes);
         Assert.Contains(MeshSpriteMode.TILED_SLICED, modes);
 
-        var bounds = sprites.Select(s => s.GetComponent<MeshRenderer>()!.bounds).ToList();
+        var bounds = sprites.Select(s => s.GetComponent<MeshRenderer>()!.Bounds).ToList();
         foreach (var sprite in sprites)
         {
-            var mesh = sprite.GetComponent<MeshFilter>()!.mesh!;
+            var mesh = sprite.GetComponent<MeshFilter>()!.Mesh!;
             var expected = sprite.meshMode switch
             {
                 MeshSpriteMode.DEFAULT => 4,
                 MeshSpriteMode.NINE_SLICED => 16,
                 _ => (4 * sprite.verticesWidthNo) + (4 * (sprite.verticesHeightNo - 4)),
             };
-            Assert.Equal(expected, mesh.vertexCount);
+            Assert.Equal(expected, mesh.VertexCount);
         }
 
         for (var i = 0; i < bounds.Count; i++)
         {
             for (var j = i + 1; j < bounds.Count; j++)
             {
-                var apart = bounds[i].max.X <= bounds[j].min.X || bounds[j].max.X <= bounds[i].min.X
-                    || bounds[i].max.Y <= bounds[j].min.Y || bounds[j].max.Y <= bounds[i].min.Y;
+                var apart = bounds[i].Max.X <= bounds[j].Min.X || bounds[j].Max.X <= bounds[i].Min.X
+                    || bounds[i].Max.Y <= bounds[j].Min.Y || bounds[j].Max.Y <= bounds[i].Min.Y;
                 Assert.True(apart, $"{sprites[i].Name} overlaps {sprites[j].Name}");
             }
         }

@@ -16,11 +16,11 @@ public class StretchedAndNineSlicedLayoutTests
 
         Vector3[] vertices = [new(-1.5f, -1f, 0f), new(1.5f, -1f, 0f), new(-1.5f, 1f, 0f), new(1.5f, 1f, 0f)];
         Vector2[] uv = [new(0f, 0f), new(1f, 0f), new(0f, 1f), new(1f, 1f)];
-        Assert.Equal(vertices, mesh.vertices);
-        Assert.Equal(uv, mesh.uv);
-        Assert.Equal([0, 2, 3, 0, 3, 1], mesh.triangles);
+        Assert.Equal(vertices, mesh.Vertices);
+        Assert.Equal(uv, mesh.Uv);
+        Assert.Equal([0, 2, 3, 0, 3, 1], mesh.Triangles);
         Assert.Equal(vertices, bed.Sprite.verticesArr);
-        Assert.Equal(4, mesh.normals.Length);
+        Assert.Equal(4, mesh.Normals.Length);
     }
 
     [Fact]
@@ -34,14 +34,14 @@ public class StretchedAndNineSlicedLayoutTests
         float[] ys = [-1f, -0.9f, 0.7f, 1f];
         float[] us = [0f, 0.1f, 0.8f, 1f];
         float[] vs = [0f, 0.1f, 0.7f, 1f];
-        Assert.Equal(16, mesh.vertices.Length);
+        Assert.Equal(16, mesh.Vertices.Length);
         for (var row = 0; row < 4; row++)
         {
             for (var col = 0; col < 4; col++)
             {
                 var i = (4 * row) + col;
-                Near(new Vector3(xs[col], ys[row], 0f), mesh.vertices[i], $"vertex {i}");
-                Near(new Vector2(us[col], vs[row]), mesh.uv[i], $"uv {i}");
+                Near(new Vector3(xs[col], ys[row], 0f), mesh.Vertices[i], $"vertex {i}");
+                Near(new Vector2(us[col], vs[row]), mesh.Uv[i], $"uv {i}");
             }
         }
 
@@ -51,7 +51,7 @@ public class StretchedAndNineSlicedLayoutTests
             4, 8, 9, 4, 9, 5, 5, 9, 10, 5, 10, 6, 6, 10, 11, 6, 11, 7,
             8, 12, 13, 8, 13, 9, 9, 13, 14, 9, 14, 10, 10, 14, 15, 10, 15, 11,
         ];
-        Assert.Equal(triangles, mesh.triangles);
+        Assert.Equal(triangles, mesh.Triangles);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class StretchedAndNineSlicedLayoutTests
 
         for (var i = 0; i < 16; i++)
         {
-            Near(new Vector2(mesh.vertices[i].X + 0.5f, mesh.vertices[i].Y + 0.5f), mesh.uv[i], $"vertex {i} against its uv");
+            Near(new Vector2(mesh.Vertices[i].X + 0.5f, mesh.Vertices[i].Y + 0.5f), mesh.Uv[i], $"vertex {i} against its uv");
         }
     }
 
@@ -84,9 +84,9 @@ public class StretchedAndNineSlicedLayoutTests
         var bed = new MeshSpriteTestBed();
         var mesh = bed.Build(Record("frame", MeshSpriteMode.TILED_SLICED, texWidth: texWidth, left: left, right: right, top: top, bottom: bottom), mode, 3f, 2f);
 
-        Assert.Equal([0, 2, 3, 0, 3, 1], mesh.triangles);
-        Assert.Equal(new Vector3(1.5f, 1f, 0f), mesh.vertices[3]);
-        Assert.All(mesh.vertices, v => Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y)));
+        Assert.Equal([0, 2, 3, 0, 3, 1], mesh.Triangles);
+        Assert.Equal(new Vector3(1.5f, 1f, 0f), mesh.Vertices[3]);
+        Assert.All(mesh.Vertices, v => Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y)));
     }
 
     [Fact]
@@ -109,13 +109,13 @@ public class StretchedAndNineSlicedLayoutTests
         bed.Sprite.Width = 5f;
         bed.Sprite.Height = 4f;
         Assert.Same(before, bed.Mesh);
-        Assert.Equal(16, before.vertices.Length);
+        Assert.Equal(16, before.Vertices.Length);
 
         var fresh = bed.AddSprite("empty");
         fresh.m_MeshSpriteData = record;
         fresh.setMeshMode(MeshSpriteMode.NONE);
         fresh.Height = 2f;
-        Assert.Null(fresh.GetComponent<MeshFilter>()!.mesh);
+        Assert.Null(fresh.GetComponent<MeshFilter>()!.Mesh);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class StretchedAndNineSlicedLayoutTests
 
         bed.Sprite.Width = 2f;
         Assert.NotSame(first, bed.Mesh);
-        Assert.Equal(first.vertices, bed.Mesh!.vertices);
+        Assert.Equal(first.Vertices, bed.Mesh!.Vertices);
     }
 
     [Fact]

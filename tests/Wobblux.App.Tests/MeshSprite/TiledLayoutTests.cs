@@ -49,20 +49,20 @@ public class TiledLayoutTests
         Near(0.6f, sprite.subHorWidth, "subHorWidth");
         Near(0.6f, sprite.subVerHeight, "subVerHeight");
 
-        Assert.Equal(36, mesh.vertices.Length);
-        Assert.Equal(36, mesh.uv.Length);
+        Assert.Equal(36, mesh.Vertices.Length);
+        Assert.Equal(36, mesh.Uv.Length);
         for (var i = 0; i < 36; i++)
         {
-            Near(new Vector3(WorkedExample[i, 0], WorkedExample[i, 1], 0f), mesh.vertices[i], $"vertex {i}");
-            Near(new Vector2(WorkedExample[i, 2], WorkedExample[i, 3]), mesh.uv[i], $"uv {i}");
+            Near(new Vector3(WorkedExample[i, 0], WorkedExample[i, 1], 0f), mesh.Vertices[i], $"vertex {i}");
+            Near(new Vector2(WorkedExample[i, 2], WorkedExample[i, 3]), mesh.Uv[i], $"uv {i}");
         }
 
-        Assert.Equal(WorkedExampleTriangles, mesh.triangles);
-        Assert.Equal(34, mesh.triangles.Length / 3);
-        Assert.Same(sprite.verticesArr, mesh.vertices);
-        Assert.Same(sprite.uvsArr, mesh.uv);
-        Assert.Same(sprite.traingVerArr, mesh.triangles);
-        Assert.All(mesh.normals, n => Near(-Vector3.UnitZ, n, "normal"));
+        Assert.Equal(WorkedExampleTriangles, mesh.Triangles);
+        Assert.Equal(34, mesh.Triangles.Length / 3);
+        Assert.Same(sprite.verticesArr, mesh.Vertices);
+        Assert.Same(sprite.uvsArr, mesh.Uv);
+        Assert.Same(sprite.traingVerArr, mesh.Triangles);
+        Assert.All(mesh.Normals, n => Near(-Vector3.UnitZ, n, "normal"));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class TiledLayoutTests
         float[] expectedU = [0f, 0.25f, 0.75f, 0.25f, 0.75f, 0.75f, 1f];
         for (var m = 0; m < 7; m++)
         {
-            Near(expectedU[m], mesh.uv[m].X, $"u of column {m}");
+            Near(expectedU[m], mesh.Uv[m].X, $"u of column {m}");
         }
     }
 
@@ -88,18 +88,18 @@ public class TiledLayoutTests
         var sprite = bed.Sprite;
 
         Assert.Equal(5, sprite.verticesHeightNo);
-        Assert.Equal((4 * 7) + 4, mesh.vertices.Length);
-        Assert.Equal((4 * 7) + 4 - 2, mesh.triangles.Length / 3);
+        Assert.Equal((4 * 7) + 4, mesh.Vertices.Length);
+        Assert.Equal((4 * 7) + 4 - 2, mesh.Triangles.Length / 3);
         var sideRow = 2 * 7;
         for (var k = 0; k < 4; k++)
         {
-            Near(0.7f - 0.2f - 0.35f, mesh.vertices[sideRow + k].Y, $"side row vertex {k} y");
+            Near(0.7f - 0.2f - 0.35f, mesh.Vertices[sideRow + k].Y, $"side row vertex {k} y");
         }
 
         // The single tile shows half a normal tile upward: v from T to T + 0.6 / 2.
-        Near(0.5f, mesh.uv[sideRow].Y, "side row v");
+        Near(0.5f, mesh.Uv[sideRow].Y, "side row v");
         int[] centre = [7 + 1, sideRow + 1, sideRow + 4 + 7 - 3, (2 * 7) - 2];
-        Assert.Equal(new[] { centre[0], centre[1], centre[2], centre[0], centre[2], centre[3] }, mesh.triangles[^6..]);
+        Assert.Equal(new[] { centre[0], centre[1], centre[2], centre[0], centre[2], centre[3] }, mesh.Triangles[^6..]);
     }
 
     [Fact]
@@ -113,11 +113,11 @@ public class TiledLayoutTests
         float[] expectedU = [0f, 0.25f, 0.75f, 1f];
         for (var m = 0; m < 4; m++)
         {
-            Near(expectedX[m], mesh.vertices[m].X, $"x of column {m}");
-            Near(expectedU[m], mesh.uv[m].X, $"u of column {m}");
+            Near(expectedX[m], mesh.Vertices[m].X, $"x of column {m}");
+            Near(expectedU[m], mesh.Uv[m].X, $"u of column {m}");
         }
 
-        Assert.Equal((4 * 4) + (4 * 3) - 2, mesh.triangles.Length / 3);
+        Assert.Equal((4 * 4) + (4 * 3) - 2, mesh.Triangles.Length / 3);
     }
 
     [Fact]
@@ -140,10 +140,10 @@ public class TiledLayoutTests
         Assert.True(sprite.isAdjustForX);
         Assert.False(sprite.isAdjustForY);
         var cutU = 0.1f + (0.7f * (1f - (2.7f / 0.7f % 1f)));
-        Near(cutU, mesh.uv[8 - 3].X, "cut tile u");
+        Near(cutU, mesh.Uv[8 - 3].X, "cut tile u");
         var lastSideRow = (2 * 8) + (4 * 2);
-        Near(0.1f + (0.7f * (1.7f / 0.7f % 1f)), mesh.uv[lastSideRow].Y, "cut tile v");
-        Near(2f - 0.2f - 1f, mesh.vertices[lastSideRow].Y, "last side row y");
+        Near(0.1f + (0.7f * (1.7f / 0.7f % 1f)), mesh.Uv[lastSideRow].Y, "cut tile v");
+        Near(2f - 0.2f - 1f, mesh.Vertices[lastSideRow].Y, "last side row y");
     }
 
     public static TheoryData<string, float, float, int, int, int, int> OutsideTheTiledRange => new()
@@ -166,8 +166,8 @@ public class TiledLayoutTests
         var record = Record("frame", MeshSpriteMode.TILED_SLICED, texWidth: texWidth, left: left, right: right, top: topBottom, bottom: topBottom);
         var mesh = bed.Build(record, MeshSpriteMode.TILED_SLICED, width, height);
 
-        Assert.True(mesh.vertices.Length == 16, name);
-        Assert.Equal(54, mesh.triangles.Length);
+        Assert.True(mesh.Vertices.Length == 16, name);
+        Assert.Equal(54, mesh.Triangles.Length);
         Assert.Equal(MeshSpriteMode.TILED_SLICED, bed.Sprite.meshMode);
         Assert.Equal(0, bed.Sprite.verticesWidthNo);
     }
@@ -191,10 +191,10 @@ public class TiledLayoutTests
 
         Assert.Equal(columns, bed.Sprite.verticesWidthNo);
         Assert.Equal(rows, bed.Sprite.verticesHeightNo);
-        Assert.Equal((4 * columns) + (4 * (rows - 4)), mesh.vertices.Length);
-        Assert.Equal(triangles, mesh.triangles.Length / 3);
-        var bounds = mesh.bounds;
-        Near(new Vector3(-width / 2f, -height / 2f, 0f), bounds.min, "lower corner");
-        Near(new Vector3(width / 2f, height / 2f, 0f), bounds.max, "upper corner");
+        Assert.Equal((4 * columns) + (4 * (rows - 4)), mesh.Vertices.Length);
+        Assert.Equal(triangles, mesh.Triangles.Length / 3);
+        var bounds = mesh.Bounds;
+        Near(new Vector3(-width / 2f, -height / 2f, 0f), bounds.Min, "lower corner");
+        Near(new Vector3(width / 2f, height / 2f, 0f), bounds.Max, "upper corner");
     }
 }

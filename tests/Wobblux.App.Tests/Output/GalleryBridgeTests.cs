@@ -125,7 +125,7 @@ public sealed class GalleryBridgeTests : IDisposable
 
         Assert.Equal(new RectInt(ex, ey, ew, eh), Assert.Single(_output.Graphics.Reads).Rect);
         var picture = ImageCodec.Decode(File.ReadAllBytes(Assert.Single(saved)));
-        Assert.Equal((ew, eh), (picture!.width, picture.height));
+        Assert.Equal((ew, eh), (picture!.Width, picture.Height));
         Assert.StartsWith(Path.Combine(_output.Pictures, "ImagePickerAndSaver", "screenShot_"), saved[0]);
     }
 
@@ -169,7 +169,7 @@ public sealed class GalleryBridgeTests : IDisposable
     {
         _output.Bridge.CaptureScreenWithNoUI(_output.TargetCamera);
 
-        Assert.Null(_output.TargetCamera.targetTexture);
+        Assert.Null(_output.TargetCamera.TargetTexture);
         Assert.Single(_output.Album("ImagePickerAndSaver"));
     }
 

@@ -24,7 +24,7 @@ public sealed class GallerySampleTests : IDisposable
         Assert.Equal(before, (Texture("Sphere"), Texture("Cube")));
         Assert.DoesNotContain(pick.World.Log.Lines, l => l.Text.StartsWith("current path is ", StringComparison.Ordinal));
 
-        Texture? Texture(string name) => Material(pick, name).mainTexture;
+        Texture? Texture(string name) => Material(pick, name).MainTexture;
     }
 
     [Theory]
@@ -33,31 +33,31 @@ public sealed class GallerySampleTests : IDisposable
     public void EachButtonOpensThePickerAndPutsThePickOnItsObjectFreeingTheOldTexture(string button, string target, string other)
     {
         var pick = Open(PickScene.Name);
-        var old = Material(pick, target).mainTexture!;
-        var untouched = Material(pick, other).mainTexture;
+        var old = Material(pick, target).MainTexture!;
+        var untouched = Material(pick, other).MainTexture;
         var path = WritePicture(pick, "picked.png");
 
         pick.ClickOn(button);
         Assert.True(pick.World.Platform.Gallery.Picker?.IsOpen, "the gallery's picker is open");
         Answer(pick, path);
 
-        var shown = Material(pick, target).mainTexture;
+        var shown = Material(pick, target).MainTexture;
         Assert.True(old.IsDestroyed, "the old texture was freed");
-        Assert.Equal((5, 3), (shown!.width, shown.height));
-        Assert.Same(untouched, Material(pick, other).mainTexture);
+        Assert.Equal((5, 3), (shown!.Width, shown.Height));
+        Assert.Same(untouched, Material(pick, other).MainTexture);
         Assert.Contains(new LogLine(LogLevel.Info, "current path is file://" + path), pick.World.Log.Lines);
 
         // The mode stays: a second pick goes to the same object and frees the first picture.
         Answer(pick, WritePicture(pick, "second.png"));
         Assert.True(shown.IsDestroyed);
-        Assert.NotNull(Material(pick, target).mainTexture);
+        Assert.NotNull(Material(pick, target).MainTexture);
     }
 
     [Fact]
     public void AFileThatIsNoPictureLeavesTheObjectBareAfterTheErrorLine()
     {
         var pick = Open(PickScene.Name);
-        var old = Material(pick, "Sphere").mainTexture!;
+        var old = Material(pick, "Sphere").MainTexture!;
         var path = Path.Combine(pick.Root, "broken.png");
         File.WriteAllText(path, "not a picture");
 
@@ -66,8 +66,8 @@ public sealed class GallerySampleTests : IDisposable
 
         Assert.Contains("Failed to load texture url:file://" + path, pick.Errors);
         Assert.True(old.IsDestroyed);
-        Assert.Null(Material(pick, "Sphere").mainTexture);
-        Assert.Equal("Failed to load texture url:file://" + path, pick.Object("Status").GetComponent<Label>()!.text);
+        Assert.Null(Material(pick, "Sphere").MainTexture);
+        Assert.Equal("Failed to load texture url:file://" + path, pick.Object("Status").GetComponent<Label>()!.Text);
     }
 
     [Fact]
@@ -82,8 +82,8 @@ public sealed class GallerySampleTests : IDisposable
 
         Assert.Equal(["sample1_20191122080509.png", "sample2_20191122080509.png"], save.Album("ImageSaveAndPick"));
         var first = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(save.Pictures, "ImageSaveAndPick", "sample1_20191122080509.png")))!;
-        Assert.Equal((PaintedPictures.Width, PaintedPictures.Height), (first.width, first.height));
-        Assert.Equal("Saved sample2_20191122080509.png in the album ImageSaveAndPick.", save.Object("Status").GetComponent<Label>()!.text);
+        Assert.Equal((PaintedPictures.Width, PaintedPictures.Height), (first.Width, first.Height));
+        Assert.Equal("Saved sample2_20191122080509.png in the album ImageSaveAndPick.", save.Object("Status").GetComponent<Label>()!.Text);
     }
 
     [Theory]
@@ -96,9 +96,9 @@ public sealed class GallerySampleTests : IDisposable
         var graphics = new ReadRecordingGraphics();
         var capture = Open(CaptureScene.Name, graphics);
         var demo = capture.Component<ScreenCaptureDemo>();
-        demo.isIncludeUIToggle!.isOn = includeUi;
-        demo.isFullToggle!.isOn = full;
-        var old = Material(capture, "Capture Panel").mainTexture!;
+        demo.isIncludeUIToggle!.IsOn = includeUi;
+        demo.isFullToggle!.IsOn = full;
+        var old = Material(capture, "Capture Panel").MainTexture!;
         var linesBefore = capture.World.Log.Lines.Count;
 
         capture.ClickOn("Capture Button");
@@ -112,7 +112,7 @@ public sealed class GallerySampleTests : IDisposable
         var saved = Assert.Single(capture.Album(ImagePickAndSave.CaptureAlbum));
         Assert.StartsWith("screenShot_", saved, StringComparison.Ordinal);
         Assert.True(old.IsDestroyed);
-        Assert.Equal((rect.width, rect.height), (Material(capture, "Capture Panel").mainTexture!.width, Material(capture, "Capture Panel").mainTexture!.height));
+        Assert.Equal((rect.Width, rect.Height), (Material(capture, "Capture Panel").MainTexture!.Width, Material(capture, "Capture Panel").MainTexture!.Height));
     }
 
     [Theory]
@@ -125,8 +125,8 @@ public sealed class GallerySampleTests : IDisposable
         var graphics = new ReadRecordingGraphics();
         var capture = Open(CaptureScene.Name, graphics);
         var demo = capture.Component<ScreenCaptureDemo>();
-        demo.isFullToggle!.isOn = false;
-        new[] { demo.inputX, demo.inputY, demo.inputW, demo.inputH }[field]!.text = text;
+        demo.isFullToggle!.IsOn = false;
+        new[] { demo.inputX, demo.inputY, demo.inputW, demo.inputH }[field]!.Text = text;
 
         capture.ClickOn("Capture Button");
         capture.Step(3);
@@ -142,9 +142,9 @@ public sealed class GallerySampleTests : IDisposable
         var graphics = new ReadRecordingGraphics();
         var capture = Open(CaptureScene.Name, graphics);
         var demo = capture.Component<ScreenCaptureDemo>();
-        demo.isFullToggle!.isOn = false;
-        demo.inputX!.text = "-1000";
-        demo.inputW!.text = "500";
+        demo.isFullToggle!.IsOn = false;
+        demo.inputX!.Text = "-1000";
+        demo.inputW!.Text = "500";
 
         capture.ClickOn("Capture Button");
         capture.Step(3);
@@ -159,7 +159,7 @@ public sealed class GallerySampleTests : IDisposable
         return harness;
     }
 
-    private static Material Material(SamplesHarness harness, string name) => harness.Object(name).GetComponent<MeshRenderer>()!.material!;
+    private static Material Material(SamplesHarness harness, string name) => harness.Object(name).GetComponent<MeshRenderer>()!.Material!;
 
     /// <summary>The gallery's answer to a pick, as the picker sends it, and the frames it takes to show.</summary>
     private static void Answer(SamplesHarness harness, string path)

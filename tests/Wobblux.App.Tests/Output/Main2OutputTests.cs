@@ -59,8 +59,8 @@ public sealed class Main2OutputTests : IDisposable
         Assert.Equal(PAGEMODE.DECORATE_MENU, _booth.App.m_PageMode);
         Assert.False(_booth.WebCamera.isPlay);
         var photo = _booth.App.mPhotoTex!;
-        Assert.Equal((980, 780, TextureFormat.RGB24), (photo.width, photo.height, photo.format));
-        Assert.Same(photo, PhotoMask.GetComponent<MeshRenderer>()!.material!.mainTexture);
+        Assert.Equal((980, 780, TextureFormat.RGB24), (photo.Width, photo.Height, photo.Format));
+        Assert.Same(photo, PhotoMask.GetComponent<MeshRenderer>()!.Material!.MainTexture);
     }
 
     [Fact]
@@ -97,21 +97,21 @@ public sealed class Main2OutputTests : IDisposable
         Near(new Vector2(50, 570), Screen(main, corners.Min));
         Near(new Vector2(1030, 1350), Screen(main, corners.Max));
 
-        TargetCamera.targetTexture = new RenderTexture(980, 798, 10);
+        TargetCamera.TargetTexture = new RenderTexture(980, 798, 10);
         Near(Vector2.Zero, Screen(TargetCamera, corners.Min));
         Near(new Vector2(980, 780), Screen(TargetCamera, corners.Max));
-        TargetCamera.targetTexture = null;
+        TargetCamera.TargetTexture = null;
     }
 
     [Fact]
     public void TheTargetCameraDrawsBeforeTheMainCameraAndReadsTheLowerRowsOfItsTarget()
     {
-        Assert.True(TargetCamera.depth < _booth.World.Scene.MainCamera!.depth);
+        Assert.True(TargetCamera.Depth < _booth.World.Scene.MainCamera!.Depth);
         OpenPreview();
         Capture();
         var (source, rect) = Assert.Single(_graphics.Reads);
         Assert.Equal(new RectInt(0, 0, 980, 780), rect);
-        Assert.Equal((980, 798), (source!.width, source.height));
+        Assert.Equal((980, 798), (source!.Width, source.Height));
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public sealed class Main2OutputTests : IDisposable
         Assert.True(Photo.e_maskcontroller!.m_ShareBgSprite!.ActiveSelf);
         _booth.Wait(0.6f);
         Assert.Equal(Vector3.Zero, content.Transform.LocalPosition);
-        Assert.Same(_delivered, preview.texture);
+        Assert.Same(_delivered, preview.Texture);
         _booth.Step(6);
         Assert.True(preview.Transform.LocalScale.X is > 0f and < 1f);
         _booth.Wait(0.8f);
@@ -153,14 +153,14 @@ public sealed class Main2OutputTests : IDisposable
         Photo.StartRenderCameraForShare();
         _booth.Wait(0.6f);
         var save = ScreenCentre(_booth.World.Scene.Find("Save")!);
-        Assert.Equal("Save", _booth.World.Ui.RaycastAll(save)[0].sceneObject.Name);
+        Assert.Equal("Save", _booth.World.Ui.RaycastAll(save)[0].SceneObject.Name);
 
         Photo.HideSharePanel();
         _booth.Wait(1.2f);
 
         Assert.Empty(_booth.World.Ui.RaycastAll(save));
         var hiddenSave = _booth.World.Scene.Find("Save")!.GetComponent<RectTransform>()!.GetScreenRect();
-        Assert.Empty(_booth.World.Ui.RaycastAll(hiddenSave.center));
+        Assert.Empty(_booth.World.Ui.RaycastAll(hiddenSave.Center));
     }
 
     [Fact]
@@ -203,14 +203,14 @@ public sealed class Main2OutputTests : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
-    private static Vector2 ScreenCentre(SceneObject element) => element.GetComponent<RectTransform>()!.GetScreenRect().center;
+    private static Vector2 ScreenCentre(SceneObject element) => element.GetComponent<RectTransform>()!.GetScreenRect().Center;
 
     private (Vector3 Min, Vector3 Max) PhotoCorners()
     {
         PhotoMask.SetActive(true);
-        var bounds = PhotoMask.GetComponent<MeshRenderer>()!.bounds;
+        var bounds = PhotoMask.GetComponent<MeshRenderer>()!.Bounds;
         PhotoMask.SetActive(false);
-        return (bounds.min, bounds.max);
+        return (bounds.Min, bounds.Max);
     }
 
     private void OpenPreview()

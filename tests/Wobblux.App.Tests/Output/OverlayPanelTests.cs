@@ -115,10 +115,10 @@ public sealed class OverlayPanelTests : IDisposable
         _share.Show();
         Seconds(0.65f);
         Assert.Equal(OverlayPanel.ShownPosition, _share.m_contentObj!.Transform.LocalPosition);
-        _description.text = "a day at the sea";
+        _description.Text = "a day at the sea";
 
         _share.Show();
-        Assert.Equal("", _description.text);
+        Assert.Equal("", _description.Text);
         _share.ShowMask();
         _share.Hide();
         Seconds(0.65f);

@@ -29,20 +29,20 @@ public sealed class PhotoRenderTests : IDisposable
         };
 
         output.Step();
-        var frameN = output.World.Time.frameCount;
-        var target = output.TargetCamera.targetTexture;
+        var frameN = output.World.Time.FrameCount;
+        var target = output.TargetCamera.TargetTexture;
         Assert.NotNull(target);
-        Assert.Equal((980, 798, 10), (target.width, target.height, target.depth));
+        Assert.Equal((980, 798, 10), (target.Width, target.Height, target.Depth));
         Assert.Equal(1, target.RenderCount);
         Assert.Empty(_raised);
 
         output.Step();
         var (frame, texture) = Assert.Single(_raised);
         Assert.Equal(frameN + 1, frame);
-        Assert.Equal((980, 780, TextureFormat.RGB24, false), (texture.width, texture.height, texture.format, texture.MipChain));
+        Assert.Equal((980, 780, TextureFormat.RGB24, false), (texture.Width, texture.Height, texture.Format, texture.MipChain));
         Assert.Equal(2, target.RenderCount);
         Assert.True(target.IsReleased);
-        Assert.Null(output.TargetCamera.targetTexture);
+        Assert.Null(output.TargetCamera.TargetTexture);
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public sealed class PhotoRenderTests : IDisposable
         output.Step(2);
 
         var (_, texture) = Assert.Single(_raised);
-        Assert.Equal((width, height), (texture.width, texture.height));
+        Assert.Equal((width, height), (texture.Width, texture.Height));
     }
 
     [Theory]
@@ -110,7 +110,7 @@ public sealed class PhotoRenderTests : IDisposable
         return _output;
     }
 
-    private void Record(Texture2D texture) => _raised.Add((_output!.World.Time.frameCount, texture));
+    private void Record(Texture2D texture) => _raised.Add((_output!.World.Time.FrameCount, texture));
 
     /// <summary>Runs a test's action in its per-frame step, the way a button press does.</summary>
     private sealed class OnUpdate : Component

@@ -22,7 +22,7 @@ public sealed class PhotoSaveTests : IDisposable
         Assert.Equal(["Woblux_20191122080509.png"], _output.Album("Wobblux"));
         var saved = Path.Combine(_output.Pictures, "Wobblux", "Woblux_20191122080509.png");
         var picture = ImageCodec.Decode(File.ReadAllBytes(saved));
-        Assert.Equal((980, 780), (picture!.width, picture.height));
+        Assert.Equal((980, 780), (picture!.Width, picture.Height));
         Assert.Contains(_output.World.Log.Lines, l => l.Text == "Saved to gallery: " + saved);
     }
 
@@ -125,7 +125,7 @@ public sealed class PhotoSaveTests : IDisposable
     private static (int, int) Size(string png)
     {
         var picture = ImageCodec.Decode(File.ReadAllBytes(png));
-        return (picture!.width, picture.height);
+        return (picture!.Width, picture.Height);
     }
 
     private void TakePhoto()

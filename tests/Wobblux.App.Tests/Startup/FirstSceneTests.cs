@@ -136,10 +136,10 @@ public class FirstSceneTests
         Assert.DoesNotContain(phone.Texts, t => t.StartsWith("Extracting ", StringComparison.Ordinal));
         var (picture, line) = Splash(phone.World);
         var screen = phone.World.Screen;
-        Assert.Equal(new Rect((screen.width - PaintedPictures.SplashSide) / 2f, picture.y, PaintedPictures.SplashSide, PaintedPictures.SplashSide), picture);
+        Assert.Equal(new Rect((screen.Width - PaintedPictures.SplashSide) / 2f, picture.Y, PaintedPictures.SplashSide, PaintedPictures.SplashSide), picture);
         Assert.Equal(AndroidSplitLoadFirstScene.InstallationError, line?.Text);
-        Assert.True(line!.Value.Rect.y + line.Value.Rect.height <= picture.y, "the error line lies below the picture");
-        Assert.InRange(picture.y + (picture.height / 2f), (screen.height / 2f) - 60f, screen.height / 2f + 60f);
+        Assert.True(line!.Value.Rect.Y + line.Value.Rect.Height <= picture.Y, "the error line lies below the picture");
+        Assert.InRange(picture.Y + (picture.Height / 2f), (screen.Height / 2f) - 60f, screen.Height / 2f + 60f);
     }
 
     [Fact]

@@ -69,7 +69,7 @@ internal sealed class Main2Harness
     }
 
     /// <summary>A click at the centre of a user-interface element as it lies on screen now.</summary>
-    public void ClickOn(string objectName) => Click(ScreenRect(objectName).center);
+    public void ClickOn(string objectName) => Click(ScreenRect(objectName).Center);
 
     public Rect ScreenRect(string objectName) => Object(objectName).GetComponent<RectTransform>()!.GetScreenRect();
 
@@ -78,7 +78,7 @@ internal sealed class Main2Harness
 
     public ItemPlaneController Tile(int index) => Tiles[index].GetComponent<ItemPlaneController>()!;
 
-    public Material TileMaterial(int index) => Tiles[index].GetComponent<MeshRenderer>()!.sharedMaterial!;
+    public Material TileMaterial(int index) => Tiles[index].GetComponent<MeshRenderer>()!.SharedMaterial!;
 
     public IEnumerable<LogLine> Errors => World.Log.Lines.Where(l => l.Level == LogLevel.Error);
 }

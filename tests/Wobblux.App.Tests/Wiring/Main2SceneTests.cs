@@ -35,8 +35,8 @@ public class Main2SceneTests
         var scene = booth.World.Scene;
 
         var camera = scene.MainCamera!;
-        Assert.True(camera.orthographic);
-        Assert.Equal(5f, camera.orthographicSize);
+        Assert.True(camera.Orthographic);
+        Assert.Equal(5f, camera.OrthographicSize);
         Assert.Equal(Vector3.UnitZ, camera.Transform.Forward);
         Assert.NotNull(scene.Find("MainPlane")!.GetComponent<MainPlaneController>());
 
@@ -63,10 +63,10 @@ public class Main2SceneTests
         var order = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "resources", "Shaders", "Filters", "order.txt"))
             .Select(l => l.Trim()).Where(l => l.Length > 0).ToArray();
 
-        Assert.Equal(order, booth.App.effectMatArr!.Select(m => m.name));
+        Assert.Equal(order, booth.App.effectMatArr!.Select(m => m.Name));
         Assert.Equal(12, order.Length);
-        Assert.All(booth.App.effectMatArr!, m => Assert.NotNull(m.shader.Path));
-        Assert.Equal(order[..4], Enumerable.Range(0, 4).Select(i => booth.TileMaterial(i).name));
+        Assert.All(booth.App.effectMatArr!, m => Assert.NotNull(m.Shader.Path));
+        Assert.Equal(order[..4], Enumerable.Range(0, 4).Select(i => booth.TileMaterial(i).Name));
         Assert.DoesNotContain(booth.World.Log.Lines, l => l.Level != LogLevel.Info);
     }
 
@@ -81,7 +81,7 @@ public class Main2SceneTests
 
         var app = world.Scene.FindComponent<AppManager>()!;
         Assert.Equal(4, app.effectMatArr!.Length);
-        Assert.All(app.effectMatArr, m => Assert.Same(Shader.Default, m.shader));
+        Assert.All(app.effectMatArr, m => Assert.Same(Shader.Default, m.Shader));
         Assert.Single(world.Log.Lines, l => l.Level == LogLevel.Warning);
     }
 
@@ -91,39 +91,39 @@ public class Main2SceneTests
         var booth = new Main2Harness();
 
         Assert.Equal(Vector3.Zero, booth.Object("FilterGridPanel").Transform.LocalPosition);
-        Assert.True(booth.ScreenRect("FilterGridPanel").height > 0);
+        Assert.True(booth.ScreenRect("FilterGridPanel").Height > 0);
         foreach (var bar in LoweredBars)
         {
             Assert.Equal(new Vector3(0, -150, 0), booth.Object(bar).Transform.LocalPosition);
-            Assert.True(booth.ScreenRect(bar).yMax <= 0f, $"{bar} shows {booth.ScreenRect(bar)}");
+            Assert.True(booth.ScreenRect(bar).YMax <= 0f, $"{bar} shows {booth.ScreenRect(bar)}");
         }
 
-        Assert.Equal("1", booth.App.e_PageNoLabel!.text);
+        Assert.Equal("1", booth.App.e_PageNoLabel!.Text);
         Assert.Equal(Vector3.Zero, booth.App.e_BackBtnObjUGUI!.Transform.LocalScale);
         Assert.Equal(Vector3.Zero, booth.App.e_ShareBtnObjUGUI!.Transform.LocalScale);
         Assert.Equal(Vector3.One, booth.App.e_ReverseCameraBtnObjUGUI!.Transform.LocalScale);
         Assert.Equal(Vector3.One, booth.App.e_PlayPhotoItemBtnUGUI!.Transform.LocalScale);
         Assert.Equal(Vector3.Zero, booth.App.e_PlayVideoItemBtnUGUI!.Transform.LocalScale);
-        Assert.True(booth.App.toggleobj!.isOn);
+        Assert.True(booth.App.toggleobj!.IsOn);
     }
 
     [Fact]
     public void TheNextAndPreviousButtonsPageWithTheLabel()
     {
         var booth = new Main2Harness(adjust: scene => scene.FindComponent<AppManager>(true)!.effectMatArr =
-            Enumerable.Range(0, 12).Select(i => new Material(Shader.Default) { name = $"filter {i}" }).ToArray());
+            Enumerable.Range(0, 12).Select(i => new Material(Shader.Default) { Name = $"filter {i}" }).ToArray());
         var labels = new List<string>();
 
         for (var i = 0; i < 3; i++)
         {
             booth.ClickOn("NextPageBtn");
-            labels.Add(booth.App.e_PageNoLabel!.text);
+            labels.Add(booth.App.e_PageNoLabel!.Text);
         }
 
         for (var i = 0; i < 3; i++)
         {
             booth.ClickOn("PreviousPageBtn");
-            labels.Add(booth.App.e_PageNoLabel!.text);
+            labels.Add(booth.App.e_PageNoLabel!.Text);
         }
 
         Assert.Equal(["2", "3", "3", "2", "1", "1"], labels);
@@ -134,11 +134,11 @@ public class Main2SceneTests
     public void PreviousOnTheFirstPageLeavesTheLabelAlone()
     {
         var booth = new Main2Harness();
-        booth.App.e_PageNoLabel!.text = "first";
+        booth.App.e_PageNoLabel!.Text = "first";
 
         booth.App.PreBtnClicked();
 
-        Assert.Equal("first", booth.App.e_PageNoLabel.text);
+        Assert.Equal("first", booth.App.e_PageNoLabel.Text);
     }
 
     [Fact]
@@ -203,7 +203,7 @@ public class Main2SceneTests
 
         booth.ClickOn("PhotoVideoToggle");
         booth.Wait(0.6f);
-        Assert.False(booth.App.toggleobj!.isOn);
+        Assert.False(booth.App.toggleobj!.IsOn);
         Assert.Equal(Vector3.One, booth.Object("PlayVideoItemBtn").Transform.LocalScale);
         Assert.Equal(Vector3.Zero, booth.Object("ReverseCameraBtn").Transform.LocalScale);
 

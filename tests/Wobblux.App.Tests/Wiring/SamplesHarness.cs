@@ -49,7 +49,7 @@ internal sealed class SamplesHarness : IDisposable
     /// <summary>A left click at the centre of a user-interface element as it lies on screen now, taken in the next frame.</summary>
     public void ClickOn(string objectName)
     {
-        var point = Object(objectName).GetComponent<RectTransform>()!.GetScreenRect().center;
+        var point = Object(objectName).GetComponent<RectTransform>()!.GetScreenRect().Center;
         World.Input.Enqueue(new InputEvent(InputEventKind.ButtonDown, point));
         World.Input.Enqueue(new InputEvent(InputEventKind.ButtonUp, point));
         Step();

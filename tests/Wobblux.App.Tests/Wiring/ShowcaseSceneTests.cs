@@ -17,13 +17,13 @@ public class ShowcaseSceneTests
             world.Step(1 / 60f);
         }
 
-        var cube = world.Scene.Find("Showcase Cube")!.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        var cube = world.Scene.Find("Showcase Cube")!.GetComponent<MeshRenderer>()!.SharedMaterial!;
         var side = world.Scene.Find("Side Camera")!.GetComponent<Camera>()!;
-        var monitor = world.Scene.Find("Side View Quad")!.GetComponent<MeshRenderer>()!.sharedMaterial!;
-        Assert.EndsWith("Ripple.fs", cube.shader.Path, StringComparison.Ordinal);
-        Assert.Same(side.targetTexture, monitor.mainTexture);
-        Assert.Equal(3, side.targetTexture!.RenderCount);
-        Assert.EndsWith("DejaVuSans.ttf", world.Scene.Find("Showcase Font")!.GetComponent<TextMesh>()!.font!.Path, StringComparison.Ordinal);
+        var monitor = world.Scene.Find("Side View Quad")!.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Assert.EndsWith("Ripple.fs", cube.Shader.Path, StringComparison.Ordinal);
+        Assert.Same(side.TargetTexture, monitor.MainTexture);
+        Assert.Equal(3, side.TargetTexture!.RenderCount);
+        Assert.EndsWith("DejaVuSans.ttf", world.Scene.Find("Showcase Font")!.GetComponent<TextMesh>()!.Font!.Path, StringComparison.Ordinal);
         Assert.DoesNotContain(world.Log.Lines, l => l.Level != LogLevel.Info);
     }
 }

@@ -6,7 +6,7 @@ public class DesktopCamerasTests
     private readonly VirtualCamera _virtualFront = VirtualCamera.CreateFront(DesktopCameras.VirtualFrontName);
     private readonly VirtualCamera _virtualBack = VirtualCamera.CreateBack(DesktopCameras.VirtualBackName);
 
-    private static string[] Names(IEnumerable<ICameraDevice> devices) => [.. devices.Select(d => d.Info.name)];
+    private static string[] Names(IEnumerable<ICameraDevice> devices) => [.. devices.Select(d => d.Info.Name)];
 
     private ICameraDevice[] Machine(params string[] webcams) =>
         [.. webcams.Select(n => new ScriptedCamera(n)), _virtualFront, _virtualBack];
@@ -72,7 +72,7 @@ public class DesktopCamerasTests
 
         DesktopCameras.Install(cameras, "virtual front camera", _log);
 
-        Assert.Equal([new CameraDeviceInfo("Virtual Front Camera", true), new CameraDeviceInfo("Virtual Back Camera", false)], cameras.devices);
+        Assert.Equal([new CameraDeviceInfo("Virtual Front Camera", true), new CameraDeviceInfo("Virtual Back Camera", false)], cameras.Devices);
         Assert.Equal("Cameras: Virtual Front Camera (front), Virtual Back Camera (back).", _log.Lines[^1].Text);
     }
 

@@ -30,7 +30,7 @@ public class DeviceCameraTextureTests
         Assert.Equal(1, tex.FramesShown);
         Assert.Equal(3, tex.Sink.Delivered);
         Assert.All(tex.GetPixels32(), p => Assert.Equal(30, p.R));
-        Assert.Equal((4, 3), (tex.width, tex.height));
+        Assert.Equal((4, 3), (tex.Width, tex.Height));
     }
 
     [Fact]
@@ -53,16 +53,16 @@ public class DeviceCameraTextureTests
     public void PlayStartsTheDeviceOnceAndStopEndsIt()
     {
         var tex = _world.Platform.Cameras.Open("Desk Cam", 480, 640, 15);
-        Assert.False(tex.isPlaying);
+        Assert.False(tex.IsPlaying);
 
         tex.Play();
         tex.Play();
-        Assert.True(tex.isPlaying);
+        Assert.True(tex.IsPlaying);
         Assert.Equal(["start 480x640@15"], _camera.Calls);
 
         tex.Stop();
         tex.Stop();
-        Assert.False(tex.isPlaying);
+        Assert.False(tex.IsPlaying);
         Assert.Equal(["start 480x640@15", "stop"], _camera.Calls);
     }
 
@@ -99,7 +99,7 @@ public class DeviceCameraTextureTests
         _world.Step(1 / 60f);
         _world.Step(1 / 60f);
 
-        Assert.False(tex.isPlaying);
+        Assert.False(tex.IsPlaying);
         Assert.Equal("stop", _camera.Calls[^1]);
         Assert.All(tex.GetPixels32(), p => Assert.Equal(80, p.R));
         var errors = _world.Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
@@ -109,7 +109,7 @@ public class DeviceCameraTextureTests
         tex.Play();
         _camera.Send(100);
         _world.Step(1 / 60f);
-        Assert.True(tex.isPlaying);
+        Assert.True(tex.IsPlaying);
         Assert.All(tex.GetPixels32(), p => Assert.Equal(100, p.R));
     }
 
@@ -123,7 +123,7 @@ public class DeviceCameraTextureTests
         tex.Play();
         _world.Step(1 / 60f);
 
-        Assert.False(tex.isPlaying);
+        Assert.False(tex.IsPlaying);
         Assert.Contains(_world.Log.Lines, l => l is { Level: LogLevel.Error, Text: "Camera 'Broken' stopped: device busy" });
     }
 
@@ -154,7 +154,7 @@ public class DeviceCameraTextureTests
         var tex = _world.Platform.Cameras.Open(asked, 480, 640, 15);
         tex.Play();
 
-        Assert.Equal(opened, tex.deviceName);
+        Assert.Equal(opened, tex.DeviceName);
         if (asked == "Back Cam")
         {
             Assert.Empty(first.Calls);
@@ -170,9 +170,9 @@ public class DeviceCameraTextureTests
         tex.Play();
         _world.Step(1 / 60f);
 
-        Assert.True(tex.isPlaying);
-        Assert.Equal("", tex.deviceName);
+        Assert.True(tex.IsPlaying);
+        Assert.Equal("", tex.DeviceName);
         Assert.Equal(0, tex.FramesShown);
-        Assert.Equal((640, 480), (tex.width, tex.height));
+        Assert.Equal((640, 480), (tex.Width, tex.Height));
     }
 }

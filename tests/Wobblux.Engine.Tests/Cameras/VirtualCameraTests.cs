@@ -36,11 +36,11 @@ public class VirtualCameraTests
         world.Log.EchoToConsole = false;
         var camera = Create(facing);
         world.Platform.Cameras.Add(camera);
-        var tex = world.Platform.Cameras.Open(camera.Info.name, 48, 64, 30);
+        var tex = world.Platform.Cameras.Open(camera.Info.Name, 48, 64, 30);
 
         tex.Play();
         Assert.True(StepUntil(world, () => tex.FramesShown >= 2), "frames should arrive");
-        Assert.Equal((64, 48), (tex.width, tex.height));
+        Assert.Equal((64, 48), (tex.Width, tex.Height));
 
         tex.Stop();
         Thread.Sleep(200);

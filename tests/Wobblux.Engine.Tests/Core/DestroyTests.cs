@@ -178,7 +178,7 @@ public class DestroyTests
 
         protected internal override void Update()
         {
-            if (Time.frameCount == Frame && Target is not null)
+            if (Time.FrameCount == Frame && Target is not null)
             {
                 var ray = new Ray(new System.Numerics.Vector3(0, 0, -5), System.Numerics.Vector3.UnitZ);
                 HitBeforeDestroy = World.Physics.Raycast(ray, out _);

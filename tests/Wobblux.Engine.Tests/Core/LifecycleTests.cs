@@ -119,7 +119,7 @@ public class LifecycleTests
 
         protected internal override void Update()
         {
-            if (Time.frameCount != 1)
+            if (Time.FrameCount != 1)
             {
                 return;
             }

@@ -11,7 +11,7 @@ public class WorldStepTests
         world.Step(-1f);
         world.Step(float.NaN);
 
-        Assert.Equal((0.25f, 0f, 3), (world.Time.time, world.Time.deltaTime, world.Time.frameCount));
+        Assert.Equal((0.25f, 0f, 3), (world.Time.Now, world.Time.DeltaTime, world.Time.FrameCount));
         Assert.Equal(["A frame step of -1 s was taken as 0 s.", "A frame step of NaN s was taken as 0 s."], world.Log.Texts());
     }
 

@@ -56,14 +56,14 @@ public sealed class ImagePickerOverlayTests : IDisposable
         Browse();
 
         var thumbnail = Find("Tile 0").Transform.Find("Thumbnail")!.SceneObject.GetComponent<RawImage>()!;
-        for (var i = 0; i < 200 && thumbnail.texture is null; i++)
+        for (var i = 0; i < 200 && thumbnail.Texture is null; i++)
         {
             Thread.Sleep(10);
             _world.Steps(1);
         }
 
-        Assert.NotNull(thumbnail.texture);
-        var size = thumbnail.SceneObject.GetComponent<RectTransform>()!.sizeDelta;
+        Assert.NotNull(thumbnail.Texture);
+        var size = thumbnail.SceneObject.GetComponent<RectTransform>()!.SizeDelta;
         Assert.Equal(2f, size.X / size.Y, 2);
     }
 
@@ -104,7 +104,7 @@ public sealed class ImagePickerOverlayTests : IDisposable
         Browse();
 
         Assert.Empty(Overlay.VisibleTiles);
-        Assert.Contains("There are no pictures", Find("Empty").GetComponent<Label>()!.text);
+        Assert.Contains("There are no pictures", Find("Empty").GetComponent<Label>()!.Text);
     }
 
     private void Browse()
@@ -126,11 +126,11 @@ public sealed class ImagePickerOverlayTests : IDisposable
 
     private SceneObject Find(string name) => _world.Scene.Find(name)!;
 
-    private string TileName(int slot) => Overlay.VisibleTiles.ElementAt(slot).SceneObject.Transform.Find("Name")!.SceneObject.GetComponent<Label>()!.text;
+    private string TileName(int slot) => Overlay.VisibleTiles.ElementAt(slot).SceneObject.Transform.Find("Name")!.SceneObject.GetComponent<Label>()!.Text;
 
     private void Click(SceneObject element)
     {
-        var centre = element.GetComponent<RectTransform>()!.GetScreenRect().center;
+        var centre = element.GetComponent<RectTransform>()!.GetScreenRect().Center;
         _world.Input.Enqueue(new InputEvent(InputEventKind.ButtonDown, centre));
         _world.Input.Enqueue(new InputEvent(InputEventKind.ButtonUp, centre));
         _world.Steps(1);

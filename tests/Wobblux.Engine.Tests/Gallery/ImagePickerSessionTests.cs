@@ -73,8 +73,8 @@ public sealed class ImagePickerSessionTests : IDisposable
             Thread.Sleep(10);
         }
 
-        Assert.InRange(thumbnail!.width, 128, ImagePickerSession.ThumbnailSide);
-        Assert.Equal(thumbnail.width, 2 * thumbnail.height);
+        Assert.InRange(thumbnail!.Width, 128, ImagePickerSession.ThumbnailSide);
+        Assert.Equal(thumbnail.Width, 2 * thumbnail.Height);
         Thread.Sleep(200);
         Assert.Null(picker.Thumbnail(1));
     }

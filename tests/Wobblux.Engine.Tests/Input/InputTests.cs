@@ -11,7 +11,7 @@ public class InputTests
     private void Queue(InputEventKind kind, float x = 0, float y = 0, int button = 0, Key key = Key.None, char character = '\0', float scroll = 0, int finger = 0) =>
         In.Enqueue(new InputEvent(kind, new Vector2(x, y), button, key, character, scroll, finger));
 
-    private string Phases() => string.Join(",", In.Touches.Select(t => $"{t.fingerId}:{t.phase}"));
+    private string Phases() => string.Join(",", In.Touches.Select(t => $"{t.FingerId}:{t.Phase}"));
 
     [Fact]
     public void AQuickClickShowsBothButtonEdgesInOneFrameAndItsTouchAcrossTwo()
@@ -22,14 +22,14 @@ public class InputTests
         _world.Steps(1);
         Assert.Equal((true, true, false), (In.GetMouseButtonDown(0), In.GetMouseButtonUp(0), In.GetMouseButton(0)));
         Assert.Equal("0:Began", Phases());
-        Assert.Equal(new Vector2(100, 200), In.GetTouch(0).position);
+        Assert.Equal(new Vector2(100, 200), In.GetTouch(0).Position);
 
         _world.Steps(1);
         Assert.Equal((false, false), (In.GetMouseButtonDown(0), In.GetMouseButtonUp(0)));
         Assert.Equal("0:Ended", Phases());
 
         _world.Steps(1);
-        Assert.Equal(0, In.touchCount);
+        Assert.Equal(0, In.TouchCount);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public class InputTests
         {
             queue();
             _world.Steps(1);
-            seen.Add(In.touchCount == 0 ? "none" : $"{In.GetTouch(0).phase} {In.GetTouch(0).position.X} {In.GetTouch(0).deltaPosition.X}");
+            seen.Add(In.TouchCount == 0 ? "none" : $"{In.GetTouch(0).Phase} {In.GetTouch(0).Position.X} {In.GetTouch(0).DeltaPosition.X}");
         }
 
         Frame(() => Queue(InputEventKind.ButtonDown, 10, 10));
@@ -54,7 +54,7 @@ public class InputTests
         Frame(() => { });
 
         Assert.Equal(["Began 10 0", "Stationary 10 0", "Moved 35 25", "Ended 40 5", "none"], seen);
-        Assert.Equal(new Vector3(40, 10, 0), In.mousePosition);
+        Assert.Equal(new Vector3(40, 10, 0), In.MousePosition);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class InputTests
         }
 
         Assert.Equal(["1:Began,2:Began", "1:Ended,2:Stationary", "1:Began,2:Stationary", "1:Stationary,2:Stationary"], frames);
-        Assert.Equal(new Vector2(50, 50), In.GetTouch(0).position);
+        Assert.Equal(new Vector2(50, 50), In.GetTouch(0).Position);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class InputTests
         _world.Steps(1);
 
         Assert.True(In.GetMouseButton(0));
-        Assert.Equal(0, In.touchCount);
+        Assert.Equal(0, In.TouchCount);
     }
 
     [Fact]
@@ -102,13 +102,13 @@ public class InputTests
         Queue(InputEventKind.Scroll, scroll: 0.5f);
 
         _world.Steps(1);
-        Assert.Equal("hi\b\b!", In.inputString);
+        Assert.Equal("hi\b\b!", In.InputString);
         Assert.Equal((true, true, true, false), (In.GetKeyDown(Key.A), In.GetKeyUp(Key.A), In.GetKey(Key.A), In.GetKeyDown(Key.Backspace) && !In.GetKey(Key.Backspace)));
-        Assert.True(In.anyKeyDown);
+        Assert.True(In.AnyKeyDown);
         Assert.Equal(1.5f, In.GetAxis("Mouse ScrollWheel"));
 
         _world.Steps(1);
-        Assert.Equal(("", 0f), (In.inputString, In.GetAxis(Engine.Input.ScrollAxis)));
+        Assert.Equal(("", 0f), (In.InputString, In.GetAxis(Engine.Input.ScrollAxis)));
         Assert.Equal((false, true), (In.GetKeyDown(Key.Backspace), In.GetKey(Key.Backspace)));
     }
 }

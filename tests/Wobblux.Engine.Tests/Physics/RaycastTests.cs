@@ -13,7 +13,7 @@ public class RaycastTests
         obj.Tag = tag;
         obj.Transform.LocalPosition = new Vector3(0, 0, z);
         var box = obj.AddComponent<BoxCollider>();
-        box.size = size ?? Vector3.One;
+        box.Size = size ?? Vector3.One;
         return box;
     }
 
@@ -26,12 +26,12 @@ public class RaycastTests
 
         Assert.True(_world.Physics.Raycast(AlongZ, out var hit, 100f));
 
-        Assert.Equal("itemPlane", hit.collider.tag);
-        Assert.Equal("itemPlane", hit.transform.SceneObject.Tag);
-        Assert.Equal(10.5f, hit.distance, 4);
-        Assert.Equal(new Vector3(0, 0, 0.5f), hit.point);
-        Assert.Equal(-Vector3.UnitZ, hit.normal);
-        Assert.Equal(["itemPlane", "far"], _world.Physics.RaycastAll(AlongZ).Select(h => h.collider.tag));
+        Assert.Equal("itemPlane", hit.Collider.Tag);
+        Assert.Equal("itemPlane", hit.Transform.SceneObject.Tag);
+        Assert.Equal(10.5f, hit.Distance, 4);
+        Assert.Equal(new Vector3(0, 0, 0.5f), hit.Point);
+        Assert.Equal(-Vector3.UnitZ, hit.Normal);
+        Assert.Equal(["itemPlane", "far"], _world.Physics.RaycastAll(AlongZ).Select(h => h.Collider.Tag));
     }
 
     [Theory]
@@ -70,19 +70,19 @@ public class RaycastTests
                 box.SceneObject.Destroy();
                 break;
             default:
-                box.size = new Vector3(30, 30, 30);
+                box.Size = new Vector3(30, 30, 30);
                 break;
         }
 
         Assert.True(_world.Physics.Raycast(AlongZ, out var hit));
-        Assert.Equal("seen", hit.collider.tag);
+        Assert.Equal("seen", hit.Collider.Tag);
     }
 
     [Fact]
     public void BoxesAreTurnedAndScaledWithTheirObject()
     {
         var box = Box("turned", 0, new Vector3(1, 1, 4));
-        box.center = new Vector3(0, 0, 1);
+        box.Center = new Vector3(0, 0, 1);
         box.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         box.Transform.LocalScale = new Vector3(2, 1, 1);
         var alongX = new Ray(new Vector3(-10, 0, 0), Vector3.UnitX);
@@ -90,10 +90,10 @@ public class RaycastTests
         // Turned 90° about y: the box's long local z (length 4, centred at local z 1) lies along
         // world x from -1 to 3; its local x (1 scaled by 2) lies along world z.
         Assert.True(box.Raycast(alongX, out var hit, 100f));
-        Assert.Equal(9f, hit.distance, 4);
-        Assert.True(Vector3.Distance(-Vector3.UnitX, hit.normal) < 1e-5f);
+        Assert.Equal(9f, hit.Distance, 4);
+        Assert.True(Vector3.Distance(-Vector3.UnitX, hit.Normal) < 1e-5f);
         Assert.True(box.Raycast(new Ray(new Vector3(2.5f, 0, -10), Vector3.UnitZ), out hit, 100f));
-        Assert.Equal(9f, hit.distance, 4);
+        Assert.Equal(9f, hit.Distance, 4);
         Assert.False(box.Raycast(new Ray(new Vector3(3.5f, 0, -10), Vector3.UnitZ), out _, 100f));
     }
 
@@ -109,8 +109,8 @@ public class RaycastTests
         Assert.True(sticker.Raycast(new Ray(new Vector3(0, 0, 10), -Vector3.UnitZ), out var back, 100f));
         Assert.True(plane.Raycast(AlongZ, out var flattened, 100f));
 
-        Assert.Equal((10f, 10f, 13f), (front.distance, back.distance, flattened.distance));
-        Assert.Equal((-Vector3.UnitZ, Vector3.UnitZ), (front.normal, back.normal));
+        Assert.Equal((10f, 10f, 13f), (front.Distance, back.Distance, flattened.Distance));
+        Assert.Equal((-Vector3.UnitZ, Vector3.UnitZ), (front.Normal, back.Normal));
     }
 
     [Fact]
@@ -124,6 +124,6 @@ public class RaycastTests
         var count = _world.Physics.RaycastAll(AlongZ, results);
 
         Assert.Equal(2, count);
-        Assert.Equal(["a", "b"], results.Select(h => h.collider.tag));
+        Assert.Equal(["a", "b"], results.Select(h => h.Collider.Tag));
     }
 }

@@ -19,12 +19,12 @@ public class BuiltInMeshTests
     public void EveryTriangleFacesAwayFromTheMeshCentreAlongItsNormals(string name)
     {
         var mesh = Make(name);
-        var t = mesh.triangles;
+        var t = mesh.Triangles;
         Assert.True(t.Length > 0 && t.Length % 3 == 0);
-        Assert.Equal(mesh.vertexCount, mesh.uv.Length);
+        Assert.Equal(mesh.VertexCount, mesh.Uv.Length);
         for (var i = 0; i < t.Length; i += 3)
         {
-            var (a, b, c) = (mesh.vertices[t[i]], mesh.vertices[t[i + 1]], mesh.vertices[t[i + 2]]);
+            var (a, b, c) = (mesh.Vertices[t[i]], mesh.Vertices[t[i + 1]], mesh.Vertices[t[i + 2]]);
             var cross = Vector3.Cross(b - a, c - a);
             if (cross.LengthSquared() < 1e-12f)
             {
@@ -34,7 +34,7 @@ public class BuiltInMeshTests
 
             var face = Vector3.Normalize(cross);
             // A sphere's smooth normals lean from a flat face by up to half a band.
-            Assert.True(Vector3.Dot(face, mesh.normals[t[i]]) > (name == "Sphere" ? 0.95f : 0.999f), $"{name} triangle {i / 3} winds against its normal");
+            Assert.True(Vector3.Dot(face, mesh.Normals[t[i]]) > (name == "Sphere" ? 0.95f : 0.999f), $"{name} triangle {i / 3} winds against its normal");
             if (name is "Cube" or "Sphere")
             {
                 Assert.True(Vector3.Dot(face, (a + b + c) / 3f) > 0, $"{name} triangle {i / 3} faces inwards");
@@ -47,13 +47,13 @@ public class BuiltInMeshTests
     {
         var plane = Mesh.CreatePlane();
 
-        Assert.Equal(new Vector3(-5, 0, -5), plane.bounds.min);
-        Assert.Equal(new Vector3(5, 0, 5), plane.bounds.max);
-        Assert.All(plane.normals, n => Assert.Equal(Vector3.UnitY, n));
-        for (var i = 0; i < plane.vertexCount; i++)
+        Assert.Equal(new Vector3(-5, 0, -5), plane.Bounds.Min);
+        Assert.Equal(new Vector3(5, 0, 5), plane.Bounds.Max);
+        Assert.All(plane.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        for (var i = 0; i < plane.VertexCount; i++)
         {
-            var v = plane.vertices[i];
-            Assert.Equal(new Vector2((v.X + 5) / 10f, (v.Z + 5) / 10f), plane.uv[i]);
+            var v = plane.Vertices[i];
+            Assert.Equal(new Vector2((v.X + 5) / 10f, (v.Z + 5) / 10f), plane.Uv[i]);
         }
     }
 
@@ -62,9 +62,9 @@ public class BuiltInMeshTests
     {
         var quad = Mesh.CreateQuad();
 
-        Assert.All(quad.normals, n => Assert.Equal(-Vector3.UnitZ, n));
-        var lowerLeft = Array.FindIndex(quad.vertices, v => v == new Vector3(-0.5f, -0.5f, 0));
-        Assert.Equal(Vector2.Zero, quad.uv[lowerLeft]);
+        Assert.All(quad.Normals, n => Assert.Equal(-Vector3.UnitZ, n));
+        var lowerLeft = Array.FindIndex(quad.Vertices, v => v == new Vector3(-0.5f, -0.5f, 0));
+        Assert.Equal(Vector2.Zero, quad.Uv[lowerLeft]);
     }
 
     [Fact]
@@ -72,9 +72,9 @@ public class BuiltInMeshTests
     {
         var sphere = Mesh.CreateSphere(segments: 8, rings: 4);
 
-        Assert.All(sphere.vertices, v => Assert.Equal(0.5f, v.Length(), 4));
-        Assert.Equal(9 * 5, sphere.vertexCount);
-        Vector3 At(float u, float v) => sphere.vertices[Array.FindIndex(sphere.uv, p => Vector2.Distance(p, new Vector2(u, v)) < 1e-4f)];
+        Assert.All(sphere.Vertices, v => Assert.Equal(0.5f, v.Length(), 4));
+        Assert.Equal(9 * 5, sphere.VertexCount);
+        Vector3 At(float u, float v) => sphere.Vertices[Array.FindIndex(sphere.Uv, p => Vector2.Distance(p, new Vector2(u, v)) < 1e-4f)];
         void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
         Near(new Vector3(0, 0, -0.5f), At(0, 0.5f));
         Near(new Vector3(0.5f, 0, 0), At(0.25f, 0.5f));

@@ -30,8 +30,8 @@ public class CameraConversionTests
         Near(new Vector3(sx, sy, 10), _camera.WorldToScreenPoint(new Vector3(wx, wy, 0)));
 
         var ray = _camera.ScreenPointToRay(new Vector3(sx, sy, 0));
-        Near(Vector3.UnitZ, ray.direction);
-        Near(new Vector3(wx, wy, -10 + _camera.nearClipPlane), ray.origin);
+        Near(Vector3.UnitZ, ray.Direction);
+        Near(new Vector3(wx, wy, -10 + _camera.NearClipPlane), ray.Origin);
     }
 
     [Fact]
@@ -44,12 +44,12 @@ public class CameraConversionTests
     [Fact]
     public void PerspectiveRaysFanOutFromTheCameraAndPointsRoundTrip()
     {
-        _camera.orthographic = false;
-        _camera.fieldOfView = 90f;
+        _camera.Orthographic = false;
+        _camera.FieldOfView = 90f;
 
         var top = _camera.ScreenPointToRay(new Vector3(540, 1920, 0));
-        Near(new Vector3(0, 0, -10), top.origin);
-        Near(Vector3.Normalize(new Vector3(0, 1, 1)), top.direction);
+        Near(new Vector3(0, 0, -10), top.Origin);
+        Near(Vector3.Normalize(new Vector3(0, 1, 1)), top.Direction);
 
         var world = new Vector3(1.5f, -2f, 4f);
         var screen = _camera.WorldToScreenPoint(world);
@@ -73,9 +73,9 @@ public class CameraConversionTests
     [Fact]
     public void ACameraWithATargetConvertsInTheTargetsPixels()
     {
-        _camera.targetTexture = new RenderTexture(980, 798);
+        _camera.TargetTexture = new RenderTexture(980, 798);
 
         Near(new Vector3(490, 399, 10), _camera.WorldToScreenPoint(Vector3.Zero));
-        Assert.Equal(980f / 798f, _camera.aspect, 5);
+        Assert.Equal(980f / 798f, _camera.Aspect, 5);
     }
 }

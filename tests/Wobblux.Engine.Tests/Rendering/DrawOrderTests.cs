@@ -24,10 +24,10 @@ public class DrawOrderTests
         var obj = scene.CreateObject(name);
         obj.Layer = layer;
         obj.Transform.Position = new Vector3(0, 0, z);
-        obj.AddComponent<MeshFilter>().mesh = Mesh.CreateQuad();
+        obj.AddComponent<MeshFilter>().Mesh = Mesh.CreateQuad();
         var r = obj.AddComponent<MeshRenderer>();
-        r.sharedMaterial = new Material(Shader.Default) { Transparent = transparent, renderQueue = queue };
-        r.sortingOrder = sorting;
+        r.SharedMaterial = new Material(Shader.Default) { Transparent = transparent, RenderQueue = queue };
+        r.SortingOrder = sorting;
         return r;
     }
 
@@ -44,7 +44,7 @@ public class DrawOrderTests
             Quad(scene, "tie-first", 2, true);
             Quad(scene, "floor", 4, false);
             var text = scene.CreateObject("label").AddComponent<TextMesh>();
-            text.text = "hi";
+            text.Text = "hi";
             text.Transform.Position = new Vector3(0, 0, 0);
         });
         var opaque = new List<Renderer>();
@@ -65,8 +65,8 @@ public class DrawOrderTests
             Camera Add(string name, float depth, bool toTarget)
             {
                 var camera = scene.CreateObject(name).AddComponent<Camera>();
-                camera.depth = depth;
-                camera.targetTexture = toTarget ? new RenderTexture(8, 8) : null;
+                camera.Depth = depth;
+                camera.TargetTexture = toTarget ? new RenderTexture(8, 8) : null;
                 return camera;
             }
 
@@ -95,7 +95,7 @@ public class DrawOrderTests
             Quad(scene, "disabled", 1, false).Enabled = false;
             Quad(scene, "other layer", 1, false, layer: 3);
         });
-        camera.cullingMask = ~(1 << 3);
+        camera.CullingMask = ~(1 << 3);
         var opaque = new List<Renderer>();
 
         DrawOrder.Collect(camera, opaque, []);

@@ -19,7 +19,7 @@ public class PngEncodingTests
 
         var decoded = ImageCodec.Decode(texture.EncodeToPNG());
 
-        Assert.Equal((width, height), (decoded!.width, decoded.height));
+        Assert.Equal((width, height), (decoded!.Width, decoded.Height));
         Assert.Equal(pixels, decoded.RawPixels);
     }
 }

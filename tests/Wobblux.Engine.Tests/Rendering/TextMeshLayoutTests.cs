@@ -10,9 +10,9 @@ public class TextMeshLayoutTests
         TextMesh? mesh = null;
         world.Scenes.Add("test", scene => mesh = scene.CreateObject("Text").AddComponent<TextMesh>());
         world.LoadScene("test");
-        mesh!.text = text;
-        mesh.alignment = alignment;
-        mesh.anchor = anchor;
+        mesh!.Text = text;
+        mesh.Alignment = alignment;
+        mesh.Anchor = anchor;
         return mesh;
     }
 
@@ -46,7 +46,7 @@ public class TextMeshLayoutTests
     }
 
     [Theory]
-    // The null backend measures 0.5 em per character; fontSize 100 with characterSize 1 is one unit per line.
+    // The null backend measures 0.5 em per character; FontSize 100 with CharacterSize 1 is one unit per line.
     [InlineData(TextAlignment.Left, 0f)]
     [InlineData(TextAlignment.Center, 0.5f)]
     [InlineData(TextAlignment.Right, 1f)]
@@ -68,17 +68,17 @@ public class TextMeshLayoutTests
         text.Transform.Position = new Vector3(10, 0, 0);
 
         Assert.Equal(new Vector2(x, y), text.LocalOrigin);
-        Assert.Equal(new Vector3(10 + x, y, 0), text.bounds.min);
-        Assert.Equal(new Vector3(2, 2, 0), text.bounds.size);
+        Assert.Equal(new Vector3(10 + x, y, 0), text.Bounds.Min);
+        Assert.Equal(new Vector3(2, 2, 0), text.Bounds.Size);
     }
 
     [Fact]
     public void WorldBoundsFollowScaleAndCharacterSize()
     {
         var text = Text("abcd");
-        text.characterSize = 0.5f;
+        text.CharacterSize = 0.5f;
         text.Transform.LocalScale = new Vector3(3, 2, 1);
 
-        Assert.Equal(new Vector3(3, 1, 0), text.bounds.size);
+        Assert.Equal(new Vector3(3, 1, 0), text.Bounds.Size);
     }
 }

@@ -72,7 +72,7 @@ public sealed class AddressLoaderTests : IDisposable
 
         var texture = _world.Loader.Load("file://" + _folder["photo.png"]).GetTexture();
 
-        Assert.Equal((3, 2), (texture!.width, texture.height));
+        Assert.Equal((3, 2), (texture!.Width, texture.Height));
         Assert.Equal(new Color32(255, 0, 0), texture.GetPixel(2, 1));
         Assert.Null(_world.Loader.Load("file://" + _folder["plain.txt"]).GetTexture());
     }

@@ -20,7 +20,7 @@ public sealed class ResourcesTests : IDisposable
     {
         var texture = _world.Resources.LoadTexture("Sticker/sticker_16");
 
-        Assert.Equal(("sticker_16", 4, 8), (texture!.name, texture.width, texture.height));
+        Assert.Equal(("sticker_16", 4, 8), (texture!.Name, texture.Width, texture.Height));
         Assert.Same(texture, _world.Resources.LoadTexture("Sticker/sticker_16"));
         Assert.Null(_world.Resources.LoadTexture("Sticker/sticker_99"));
     }

@@ -198,16 +198,16 @@ public class SequenceTests
 
         /// <summary>"FRAME frame" in the sequence phase, "FRAME end" after LateUpdate; frame 0 with a label for a start.</summary>
         public void Mark(string label) =>
-            Marks.Add(label.Length > 0 ? $"0 {label}" : $"{Time.frameCount} {(_lateUpdateFrame == Time.frameCount ? "end" : "frame")}");
+            Marks.Add(label.Length > 0 ? $"0 {label}" : $"{Time.FrameCount} {(_lateUpdateFrame == Time.FrameCount ? "end" : "frame")}");
 
         protected internal override void Update()
         {
-            if (Time.frameCount == 1 && ToStart is not null)
+            if (Time.FrameCount == 1 && ToStart is not null)
             {
                 StartSequence(ToStart());
             }
         }
 
-        protected internal override void LateUpdate() => _lateUpdateFrame = Time.frameCount;
+        protected internal override void LateUpdate() => _lateUpdateFrame = Time.FrameCount;
     }
 }

@@ -34,7 +34,7 @@ public sealed class ImageSharingTests : IDisposable
         Assert.True(OpenerRecorder.WaitFor(() => File.Exists(record) && File.ReadAllText(record).EndsWith('\n')));
         Assert.Equal(["argc=1", path], File.ReadAllText(record).TrimEnd('\n').Split('\n'));
         var shared = ImageCodec.Decode(File.ReadAllBytes(path));
-        Assert.Equal((4, 2), (shared!.width, shared.height));
+        Assert.Equal((4, 2), (shared!.Width, shared.Height));
     }
 
     [Fact]

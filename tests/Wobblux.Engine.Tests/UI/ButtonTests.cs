@@ -13,8 +13,8 @@ public class ButtonTests
     {
         UiBuilder.CreatePanel(scene, canvas, "Background", UiAnchors.Stretch, Vector2.Zero, Color.Black);
         var button = UiBuilder.CreateButton(scene, canvas, "Button", UiAnchors.Center, new Vector2(200, 80), "Go");
-        button.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!.raycastTarget = true;
-        button.onClick.AddListener(() => _clicks++);
+        button.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!.RaycastTarget = true;
+        button.OnClick.AddListener(() => _clicks++);
     });
 
     [Fact]
@@ -34,7 +34,7 @@ public class ButtonTests
         var ui = new UiTestWorld((scene, canvas) =>
         {
             var button = UiBuilder.CreateButton(scene, canvas, "Button", UiAnchors.Center, new Vector2(200, 80), "Close");
-            button.onClick.AddListener(() => button.SceneObject.SetActive(false));
+            button.OnClick.AddListener(() => button.SceneObject.SetActive(false));
             scene.CreateObject("Probe").AddComponent<PressProbe>().Seen = seen;
         });
         var onButton = ui.CenterOf("Button");
@@ -74,15 +74,15 @@ public class ButtonTests
         var centre = ui.CenterOf("Button");
 
         ui.Run(Down(centre));
-        Assert.Equal(button.colors.pressedColor, image.StateTint);
+        Assert.Equal(button.Colors.PressedColor, image.StateTint);
         ui.Run(Move(Outside));
-        Assert.Equal(button.colors.normalColor, image.StateTint);
+        Assert.Equal(button.Colors.NormalColor, image.StateTint);
         ui.Run(Move(centre));
-        Assert.Equal(button.colors.pressedColor, image.StateTint);
+        Assert.Equal(button.Colors.PressedColor, image.StateTint);
         ui.Run(Up(centre));
 
         Assert.Equal(1, _clicks);
-        Assert.Equal(button.colors.highlightedColor, image.StateTint);
+        Assert.Equal(button.Colors.HighlightedColor, image.StateTint);
     }
 
     [Fact]
@@ -100,12 +100,12 @@ public class ButtonTests
     {
         var ui = Build();
         var button = ui.Get<Button>("Button");
-        button.interactable = false;
+        button.Interactable = false;
 
         ui.Click(ui.CenterOf("Button"));
 
         Assert.Equal(0, _clicks);
-        Assert.Equal(button.colors.disabledColor, ui.Get<Image>("Button").StateTint);
+        Assert.Equal(button.Colors.DisabledColor, ui.Get<Image>("Button").StateTint);
     }
 
     [Fact]
@@ -126,8 +126,8 @@ public class ButtonTests
     {
         var ui = Build();
         var button = ui.Get<Button>("Button");
-        button.onClick.AddListener(() => throw new InvalidOperationException("boom"));
-        button.onClick.AddListener(() => _clicks += 10);
+        button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
+        button.OnClick.AddListener(() => _clicks += 10);
 
         ui.Click(ui.CenterOf("Button"));
 
@@ -144,7 +144,7 @@ public class ButtonTests
         {
             if (Input.GetMouseButtonDown(0))
             {
-                Seen.Add((World.Ui.PressedOverUi, World.Ui.RaycastAll(Input.mousePosition).Count));
+                Seen.Add((World.Ui.PressedOverUi, World.Ui.RaycastAll(Input.MousePosition).Count));
             }
         }
     }

@@ -9,7 +9,7 @@ public class DropdownTests
     private UiTestWorld Build(int count = 3) => new((scene, canvas) =>
     {
         var dropdown = UiBuilder.CreateDropdown(scene, canvas, "Fonts", UiAnchors.Center, new Vector2(300, 60), Enumerable.Range(0, count).Select(i => $"Font {i}"));
-        dropdown.onValueChanged.AddListener(_picked.Add);
+        dropdown.OnValueChanged.AddListener(_picked.Add);
     });
 
     private static void Pick(UiTestWorld ui, int index)
@@ -29,8 +29,8 @@ public class DropdownTests
         Pick(ui, 2);
 
         Assert.Equal([2], _picked);
-        Assert.Equal(2, dropdown.value);
-        Assert.Equal("Font 2", dropdown.captionText!.text);
+        Assert.Equal(2, dropdown.Value);
+        Assert.Equal("Font 2", dropdown.CaptionText!.Text);
         Assert.False(dropdown.IsExpanded);
         Assert.Null(ui.Scene.FindIncludingInactive("Dropdown List"));
     }
@@ -42,7 +42,7 @@ public class DropdownTests
 
         Pick(ui, 1);
         Pick(ui, 1);
-        ui.Get<Dropdown>("Fonts").value = 1;
+        ui.Get<Dropdown>("Fonts").Value = 1;
 
         Assert.Equal([1], _picked);
     }
@@ -68,7 +68,7 @@ public class DropdownTests
         ui.Click(ui.CenterOf("Fonts"));
 
         var list = ui.Get<ScrollRect>("Dropdown List");
-        Assert.True(list.content!.GetScreenRect().height > list.GetComponent<RectTransform>()!.GetScreenRect().height);
-        Assert.Equal("Dropdown List", ui.World.Ui.RaycastAll(ui.CenterOf("Dropdown List"))[^2].sceneObject.Name);
+        Assert.True(list.Content!.GetScreenRect().Height > list.GetComponent<RectTransform>()!.GetScreenRect().Height);
+        Assert.Equal("Dropdown List", ui.World.Ui.RaycastAll(ui.CenterOf("Dropdown List"))[^2].SceneObject.Name);
     }
 }

@@ -12,10 +12,10 @@ public class EventTriggerTests
         var ui = new UiTestWorld((scene, canvas) =>
         {
             var slider = UiBuilder.CreateSlider(scene, canvas, "Colour", UiAnchors.Center, new Vector2(440, 40));
-            slider.onValueChanged.AddListener(_ => calls.Add("value"));
+            slider.OnValueChanged.AddListener(_ => calls.Add("value"));
             var trigger = EventTrigger.Get(slider.SceneObject);
-            trigger.onPointerDown.AddListener(e => calls.Add($"down {e.target!.Name}"));
-            trigger.onPointerUp.AddListener(e => calls.Add($"up {e.target!.Name}"));
+            trigger.PointerDown.AddListener(e => calls.Add($"down {e.Target!.Name}"));
+            trigger.PointerUp.AddListener(e => calls.Add($"up {e.Target!.Name}"));
         });
         var centre = ui.CenterOf("Colour");
 
@@ -34,7 +34,7 @@ public class EventTriggerTests
         var ui = new UiTestWorld((scene, canvas) =>
         {
             var under = UiBuilder.CreatePanel(scene, canvas, "Under", UiAnchors.Stretch, Vector2.Zero, Color.Black);
-            EventTrigger.Get(under.SceneObject).onPointerDown.AddListener(_ => downs++);
+            EventTrigger.Get(under.SceneObject).PointerDown.AddListener(_ => downs++);
             UiBuilder.CreateButton(scene, canvas, "Over", UiAnchors.Center, new Vector2(100, 100), "");
         });
 

@@ -11,7 +11,7 @@ public class InputFieldTests
     {
         UiBuilder.CreatePanel(scene, canvas, "Background", UiAnchors.Stretch, Vector2.Zero, Color.Black);
         var field = UiBuilder.CreateInputField(scene, canvas, "Field", UiAnchors.Center, new Vector2(400, 60), "Type here", limit);
-        field.onEndEdit.AddListener(_ended.Add);
+        field.OnEndEdit.AddListener(_ended.Add);
     });
 
     private static InputEvent[] Typing(string s) => [.. s.Select(Type)];
@@ -23,15 +23,15 @@ public class InputFieldTests
         var field = ui.Get<InputField>("Field");
 
         ui.Run(Typing("lost"));
-        Assert.Equal("", field.text);
+        Assert.Equal("", field.Text);
 
         ui.Click(ui.CenterOf("Field"));
         ui.Run(Typing("Hi there"));
 
-        Assert.True(field.isFocused);
-        Assert.Equal("Hi there", field.text);
-        Assert.Equal("Hi there", field.textComponent!.text);
-        Assert.False(field.placeholder!.Enabled);
+        Assert.True(field.IsFocused);
+        Assert.Equal("Hi there", field.Text);
+        Assert.Equal("Hi there", field.TextComponent!.Text);
+        Assert.False(field.Placeholder!.Enabled);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class InputFieldTests
         ui.Run(Type('X'));
         ui.Run(Key(Engine.Key.Home), Type('\b'), Type('>'));
 
-        Assert.Equal(">abXc", field.text);
+        Assert.Equal(">abXc", field.Text);
     }
 
     [Fact]
@@ -58,10 +58,10 @@ public class InputFieldTests
         ui.Click(ui.CenterOf("Field"));
 
         ui.Run(Typing("abcdefgh"));
-        Assert.Equal("abcde", field.text);
+        Assert.Equal("abcde", field.Text);
 
-        field.text = "0123456789";
-        Assert.Equal("01234", field.text);
+        field.Text = "0123456789";
+        Assert.Equal("01234", field.Text);
     }
 
     [Fact]
@@ -73,14 +73,14 @@ public class InputFieldTests
         ui.Run(Typing("one"));
 
         ui.Click(new Vector2(100, 100));
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
         Assert.Null(ui.World.Ui.FocusedObject);
 
         ui.Click(ui.CenterOf("Field"));
         ui.Run(Key(Engine.Key.Enter));
 
         Assert.Equal(["one", "one"], _ended);
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class InputFieldTests
         var painter = new RecordingUiPainter(ui.World.Graphics);
 
         ui.World.Ui.Draw(painter);
-        Assert.DoesNotContain(painter.Commands, c => c.Color == field.caretColor);
+        Assert.DoesNotContain(painter.Commands, c => c.Color == field.CaretColor);
 
         ui.Click(ui.CenterOf("Field"));
         ui.Run(Typing("abc"));
@@ -99,7 +99,7 @@ public class InputFieldTests
         ui.World.Ui.Draw(painter);
 
         var text = painter.Commands.Single(c => c.Kind == "text" && c.Text == "abc");
-        var caret = painter.Commands.Single(c => c.Kind == "fill" && c.Color == field.caretColor);
-        Assert.Equal(text.Rect.xMax, caret.Rect.x, 1);
+        var caret = painter.Commands.Single(c => c.Kind == "fill" && c.Color == field.CaretColor);
+        Assert.Equal(text.Rect.XMax, caret.Rect.X, 1);
     }
 }

@@ -6,7 +6,7 @@ public class RectLayoutTests
 {
     public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, Rect> Placements => new()
     {
-        // anchorMin, anchorMax, pivot, sizeDelta, anchoredPosition -> rectangle in canvas units (canvas 540 x 960)
+        // AnchorMin, AnchorMax, Pivot, SizeDelta, AnchoredPosition -> rectangle in canvas units (canvas 540 x 960)
         { new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(100, 50), Vector2.Zero, new Rect(220, 455, 100, 50) },
         { new(0, 1), new(0, 1), new(0, 1), new(100, 50), new(10, -20), new Rect(10, 890, 100, 50) },
         { Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(-40, -40), Vector2.Zero, new Rect(20, 20, 500, 920) },
@@ -26,8 +26,8 @@ public class RectLayoutTests
         });
 
         var rt = ui.Get<RectTransform>("E");
-        Near(expected, rt.rect);
-        Near(new Rect(expected.x * 2, expected.y * 2, expected.width * 2, expected.height * 2), rt.GetScreenRect());
+        Near(expected, rt.Rect);
+        Near(new Rect(expected.X * 2, expected.Y * 2, expected.Width * 2, expected.Height * 2), rt.GetScreenRect());
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class RectLayoutTests
             UiBuilder.CreateElement(scene, parent.SceneObject, "Child", UiAnchors.TopRight, new Vector2(50, 50));
         });
 
-        Near(new Rect(270, 380, 200, 200), ui.Get<RectTransform>("Parent").rect);
+        Near(new Rect(270, 380, 200, 200), ui.Get<RectTransform>("Parent").Rect);
         Near(new Rect(840, 1060, 100, 100), ui.Get<RectTransform>("Child").GetScreenRect());
     }
 
@@ -65,7 +65,7 @@ public class RectLayoutTests
         var ui = new UiTestWorld((scene, canvas) =>
             UiBuilder.CreatePanel(scene, canvas, "Panel", UiAnchors.BottomStretch, new Vector2(0, 150), Color.Black));
         var panel = ui.Get<RectTransform>("Panel");
-        Assert.Equal(0f, panel.GetScreenRect().y);
+        Assert.Equal(0f, panel.GetScreenRect().Y);
 
         panel.Transform.MoveLocalTo(new Vector3(0, -150, 0), 0.6f);
         ui.Step(45);
@@ -79,15 +79,15 @@ public class RectLayoutTests
     [InlineData(0f, 1080f, 1920f)]
     public void TheCanvasCoversTheScreenInReferenceUnits(float referenceHeight, float width, float height)
     {
-        var ui = new UiTestWorld((_, canvas) => canvas.GetComponent<Canvas>()!.referenceHeight = referenceHeight);
+        var ui = new UiTestWorld((_, canvas) => canvas.GetComponent<Canvas>()!.ReferenceHeight = referenceHeight);
 
-        Near(new Rect(0, 0, width, height), ui.Get<Canvas>("Canvas").RootFrame.rect);
+        Near(new Rect(0, 0, width, height), ui.Get<Canvas>("Canvas").RootFrame.Rect);
         Near(new Rect(0, 0, 1080, 1920), ui.Get<Canvas>("Canvas").RootFrame.ScreenRect);
     }
 
     internal static void Near(Rect expected, Rect actual) =>
         Assert.True(
-            MathF.Abs(expected.x - actual.x) < 1e-3f && MathF.Abs(expected.y - actual.y) < 1e-3f
-            && MathF.Abs(expected.width - actual.width) < 1e-3f && MathF.Abs(expected.height - actual.height) < 1e-3f,
+            MathF.Abs(expected.X - actual.X) < 1e-3f && MathF.Abs(expected.Y - actual.Y) < 1e-3f
+            && MathF.Abs(expected.Width - actual.Width) < 1e-3f && MathF.Abs(expected.Height - actual.Height) < 1e-3f,
             $"expected {expected}, got {actual}");
 }

@@ -14,24 +14,24 @@ public class ScrollViewTests
         for (var i = 0; i < 10; i++)
         {
             var index = i;
-            UiBuilder.CreateButton(scene, scroll.content!.SceneObject, $"Item{i}", UiAnchors.Top, new Vector2(0, 80), $"Sticker {i}")
-                .onClick.AddListener(() => _clicked.Add(index));
+            UiBuilder.CreateButton(scene, scroll.Content!.SceneObject, $"Item{i}", UiAnchors.Top, new Vector2(0, 80), $"Sticker {i}")
+                .OnClick.AddListener(() => _clicked.Add(index));
         }
     });
 
-    private static float ContentTop(UiTestWorld ui) => ui.Get<ScrollRect>("List").content!.GetScreenRect().yMax;
+    private static float ContentTop(UiTestWorld ui) => ui.Get<ScrollRect>("List").Content!.GetScreenRect().YMax;
 
     [Fact]
     public void ADragThatStartsOnAnEntryScrollsTheListAndClicksNothing()
     {
         var ui = Build();
-        ui.Get<ScrollRect>("List").inertia = false;
+        ui.Get<ScrollRect>("List").Inertia = false;
         var top = ContentTop(ui);
         var start = ui.CenterOf("Item1");
 
         ui.Run(Down(start));
         ui.Run(Move(start + new Vector2(0, 100)));
-        Assert.NotEqual(SelectionState.Pressed, ui.Get<Button>("Item1").currentState);
+        Assert.NotEqual(SelectionState.Pressed, ui.Get<Button>("Item1").CurrentState);
         ui.Run(Move(start + new Vector2(0, 200)));
         ui.Run(Up(start + new Vector2(0, 200)));
 
@@ -58,11 +58,11 @@ public class ScrollViewTests
         var start = ui.CenterOf("Item0");
 
         ui.Drag(start, start - new Vector2(0, 300));
-        Assert.Equal(view.yMax, ContentTop(ui), 1);
+        Assert.Equal(view.YMax, ContentTop(ui), 1);
 
         ui.Drag(start, start + new Vector2(0, 5000), steps: 10);
         ui.Step(60);
-        Assert.Equal(view.y, ui.Get<ScrollRect>("List").content!.GetScreenRect().y, 1);
+        Assert.Equal(view.Y, ui.Get<ScrollRect>("List").Content!.GetScreenRect().Y, 1);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class SliderTests
     private UiTestWorld Build(float min = 0f, float max = 1f) => new((scene, canvas) =>
     {
         var slider = UiBuilder.CreateSlider(scene, canvas, "Slider", UiAnchors.Center, new Vector2(440, 40), min, max);
-        slider.onValueChanged.AddListener(_values.Add);
+        slider.OnValueChanged.AddListener(_values.Add);
     });
 
     private static Vector2 At(float fraction) => new(140 + (800 * fraction), 960);
@@ -23,14 +23,14 @@ public class SliderTests
         var slider = ui.Get<Slider>("Slider");
 
         ui.Run(Down(At(0.25f)));
-        Assert.Equal(15f, slider.value, 3);
+        Assert.Equal(15f, slider.Value, 3);
 
         ui.Run(Move(At(0.75f)));
-        Assert.Equal(25f, slider.value, 3);
-        Assert.Equal(0.75f, slider.normalizedValue, 3);
+        Assert.Equal(25f, slider.Value, 3);
+        Assert.Equal(0.75f, slider.NormalizedValue, 3);
 
         ui.Run(Move(new Vector2(5000, 1500)));
-        Assert.Equal(30f, slider.value);
+        Assert.Equal(30f, slider.Value);
         ui.Run(Up(new Vector2(5000, 1500)));
 
         Assert.Equal([15f, 25f, 30f], _values.Select(v => MathF.Round(v, 3)));
@@ -42,10 +42,10 @@ public class SliderTests
         var ui = Build();
         var slider = ui.Get<Slider>("Slider");
 
-        slider.normalizedValue = 0.5f;
+        slider.NormalizedValue = 0.5f;
 
-        Assert.Equal(At(0.5f).X, slider.handleRect!.GetScreenRect().center.X, 2);
-        Assert.Equal(At(0.5f).X, slider.fillRect!.GetScreenRect().xMax, 2);
+        Assert.Equal(At(0.5f).X, slider.HandleRect!.GetScreenRect().Center.X, 2);
+        Assert.Equal(At(0.5f).X, slider.FillRect!.GetScreenRect().XMax, 2);
     }
 
     [Theory]
@@ -58,9 +58,9 @@ public class SliderTests
         var ui = Build();
         var slider = ui.Get<Slider>("Slider");
 
-        slider.value = set;
+        slider.Value = set;
 
-        Assert.Equal(expected, slider.value, 4);
+        Assert.Equal(expected, slider.Value, 4);
     }
 
     [Fact]
@@ -68,13 +68,13 @@ public class SliderTests
     {
         var ui = Build(max: 10f);
         var slider = ui.Get<Slider>("Slider");
-        slider.wholeNumbers = true;
+        slider.WholeNumbers = true;
 
-        slider.value = 6.6f;
-        Assert.Equal(7f, slider.value);
-        slider.maxValue = 5f;
+        slider.Value = 6.6f;
+        Assert.Equal(7f, slider.Value);
+        slider.MaxValue = 5f;
 
-        Assert.Equal(5f, slider.value);
+        Assert.Equal(5f, slider.Value);
         Assert.Equal([7f, 5f], _values);
     }
 }

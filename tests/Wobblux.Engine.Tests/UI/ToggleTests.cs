@@ -14,8 +14,8 @@ public class ToggleTests
             var name = $"T{i}";
             var toggle = UiBuilder.CreateToggle(scene, canvas, name, UiAnchors.Top, new Vector2(300, 60), name, isOn: grouped && i == 0);
             toggle.Transform.LocalPosition = new Vector3(0, -100 - (100 * i), 0);
-            toggle.group = group;
-            toggle.onValueChanged.AddListener(v => _changes.Add((name, v)));
+            toggle.Group = group;
+            toggle.OnValueChanged.AddListener(v => _changes.Add((name, v)));
         }
     });
 
@@ -26,12 +26,12 @@ public class ToggleTests
         var toggle = ui.Get<Toggle>("T1");
 
         ui.Click(ui.CenterOf("T1"));
-        Assert.True(toggle.isOn);
-        Assert.True(toggle.graphic!.Enabled);
+        Assert.True(toggle.IsOn);
+        Assert.True(toggle.Graphic!.Enabled);
 
         ui.Click(ui.CenterOf("T1"));
-        Assert.False(toggle.isOn);
-        Assert.False(toggle.graphic!.Enabled);
+        Assert.False(toggle.IsOn);
+        Assert.False(toggle.Graphic!.Enabled);
         Assert.Equal([("T1", true), ("T1", false)], _changes);
     }
 
@@ -41,10 +41,10 @@ public class ToggleTests
         var ui = Build();
         var toggle = ui.Get<Toggle>("T0");
 
-        toggle.isOn = false;
+        toggle.IsOn = false;
         toggle.SetIsOnWithoutNotify(true);
-        toggle.isOn = true;
-        toggle.isOn = false;
+        toggle.IsOn = true;
+        toggle.IsOn = false;
 
         Assert.Equal([("T0", false)], _changes);
     }
@@ -58,7 +58,7 @@ public class ToggleTests
         Assert.Equal([("T0", false), ("T2", true)], _changes);
 
         ui.Click(ui.CenterOf("T2"));
-        Assert.True(ui.Get<Toggle>("T2").isOn);
+        Assert.True(ui.Get<Toggle>("T2").IsOn);
         Assert.Equal(2, _changes.Count);
     }
 }

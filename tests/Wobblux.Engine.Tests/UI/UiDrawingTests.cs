@@ -82,8 +82,8 @@ public class UiDrawingTests
 
         var lines = painter.Commands.Where(c => c.Kind == "text").ToList();
         Assert.Equal(["one", "two", "three"], lines.Select(l => l.Text));
-        Assert.All(lines, l => Assert.Equal(480f, l.Rect.x));
-        Assert.Equal(1160f - 40f, lines[0].Rect.y, 2);
-        Assert.Equal(lines[0].Rect.y - 48f, lines[1].Rect.y, 2);
+        Assert.All(lines, l => Assert.Equal(480f, l.Rect.X));
+        Assert.Equal(1160f - 40f, lines[0].Rect.Y, 2);
+        Assert.Equal(lines[0].Rect.Y - 48f, lines[1].Rect.Y, 2);
     }
 }

@@ -16,7 +16,7 @@ public class UiRaycastTests
         UiBuilder.CreatePanel(scene, mask.SceneObject, "Overflow", UiAnchors.BottomLeft, new Vector2(300, 50), Color.Green);
     });
 
-    private static string[] Names(UiTestWorld ui, Vector2 p) => [.. ui.World.Ui.RaycastAll(p).Select(h => h.sceneObject.Name)];
+    private static string[] Names(UiTestWorld ui, Vector2 p) => [.. ui.World.Ui.RaycastAll(p).Select(h => h.SceneObject.Name)];
 
     [Fact]
     public void EveryTargetUnderThePointComesTopmostFirst()
@@ -58,7 +58,7 @@ public class UiRaycastTests
     public void GraphicsThatOptOutOrAreDisabledAreNotHit()
     {
         var ui = Build();
-        ui.Get<Image>("Inner").raycastTarget = false;
+        ui.Get<Image>("Inner").RaycastTarget = false;
         ui.Get<Image>("Front").Enabled = false;
 
         Assert.Equal(["Back"], Names(ui, Middle));
@@ -76,7 +76,7 @@ public class UiRaycastTests
 
         Assert.Equal(["OnTop", "Below"], Names(ui, Middle));
 
-        ui.Get<Canvas>("Top").sortingOrder = -1;
+        ui.Get<Canvas>("Top").SortingOrder = -1;
         Assert.Equal(["Below", "OnTop"], Names(ui, Middle));
     }
 }

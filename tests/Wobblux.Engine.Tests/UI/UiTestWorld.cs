@@ -74,7 +74,7 @@ internal sealed class UiTestWorld
     }
 
     /// <summary>The screen centre of an element, in pixels.</summary>
-    public Vector2 CenterOf(string objectName) => Get<RectTransform>(objectName).GetScreenRect().center;
+    public Vector2 CenterOf(string objectName) => Get<RectTransform>(objectName).GetScreenRect().Center;
 
     public IEnumerable<string> Errors => World.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
 }

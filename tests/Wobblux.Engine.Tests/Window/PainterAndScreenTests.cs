@@ -28,7 +28,7 @@ public class PainterAndScreenTests
 
             var window = graphics.CaptureWindow();
             Assert.Equal((windowSide, windowSide), graphics.DisplaySize);
-            Assert.Equal((windowSide, windowSide), (window.width, window.height));
+            Assert.Equal((windowSide, windowSide), (window.Width, window.Height));
             TestScenes.Near(new Color32(0, 255, 0), window.GetPixel(windowSide / 16, windowSide / 16));
             TestScenes.Near(new Color32(255, 0, 0), window.GetPixel(windowSide * 7 / 8, windowSide * 5 / 8));
         }, windowSize: (windowSide, windowSide));
@@ -62,7 +62,7 @@ public class PainterAndScreenTests
     {
         TestWindow.Run((world, _) =>
         {
-            var target = new RenderTexture(16, 16) { name = "Gone" };
+            var target = new RenderTexture(16, 16) { Name = "Gone" };
             TestScenes.Load(world, scene => TestScenes.Camera(scene, target));
             world.Step(1 / 60f);
             world.Graphics.Release(target);
@@ -99,9 +99,9 @@ public class PainterAndScreenTests
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void DrawOnceWithATemporaryTexture(World world, MeshRenderer quad)
     {
-        quad.material!.mainTexture = new Texture2D(8, 8);
+        quad.Material!.MainTexture = new Texture2D(8, 8);
         world.Step(1 / 60f);
-        quad.material!.mainTexture = null;
+        quad.Material!.MainTexture = null;
     }
 
     private sealed class PaintOnGui : Component

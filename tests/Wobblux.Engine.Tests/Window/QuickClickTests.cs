@@ -79,7 +79,7 @@ public class QuickClickTests
             if (down || up)
             {
                 var edges = down && up ? "down+up" : down ? "down" : "up";
-                Seen.Add($"{edges} at ({Input.mousePosition.X}, {Input.mousePosition.Y})");
+                Seen.Add($"{edges} at ({Input.MousePosition.X}, {Input.MousePosition.Y})");
             }
         }
 

@@ -43,7 +43,7 @@ public class RenderReadBackTests
         TestWindow.Run((world, _) =>
         {
             var target = new RenderTexture(64, 64);
-            var tex = new Texture2D(4, 4, format) { filterMode = FilterMode.Point };
+            var tex = new Texture2D(4, 4, format) { FilterMode = FilterMode.Point };
             for (var y = 0; y < 4; y++)
             {
                 for (var x = 0; x < 4; x++)
@@ -107,8 +107,8 @@ public class RenderReadBackTests
             world.Step(1 / 60f);
             var before = TestScenes.Read(world, target, 32, 32);
 
-            var mesh = quad!.GetComponent<MeshFilter>()!.mesh!;
-            mesh.vertices = [.. mesh.vertices.Select(v => v + new Vector3(1, 0, 0))];
+            var mesh = quad!.GetComponent<MeshFilter>()!.Mesh!;
+            mesh.Vertices = [.. mesh.Vertices.Select(v => v + new Vector3(1, 0, 0))];
             world.Step(1 / 60f);
             var after = TestScenes.Read(world, target, 32, 32);
 

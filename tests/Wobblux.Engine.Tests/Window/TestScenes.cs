@@ -15,10 +15,10 @@ internal static class TestScenes
     public static Camera Camera(Scene scene, RenderTexture? target = null, Color? background = null)
     {
         var camera = scene.CreateObject("Camera").AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 1f;
-        camera.targetTexture = target;
-        camera.backgroundColor = background ?? Color.Black;
+        camera.Orthographic = true;
+        camera.OrthographicSize = 1f;
+        camera.TargetTexture = target;
+        camera.BackgroundColor = background ?? Color.Black;
         camera.Transform.Position = new Vector3(0, 0, -5);
         return camera;
     }
@@ -28,9 +28,9 @@ internal static class TestScenes
         var obj = scene.CreateObject("Quad");
         obj.Transform.Position = position;
         obj.Transform.LocalScale = new Vector3(size, size, 1);
-        obj.AddComponent<MeshFilter>().mesh = Mesh.CreateQuad();
+        obj.AddComponent<MeshFilter>().Mesh = Mesh.CreateQuad();
         var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.material = new Material(shader ?? Shader.Default) { Color = color, mainTexture = texture, Transparent = transparent };
+        renderer.Material = new Material(shader ?? Shader.Default) { Color = color, MainTexture = texture, Transparent = transparent };
         return renderer;
     }
 

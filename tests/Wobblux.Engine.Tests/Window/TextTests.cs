@@ -14,8 +14,8 @@ public class TextTests
             TestScenes.Load(world, scene => text = scene.CreateObject("Text").AddComponent<TextMesh>());
             Vector3 SizeOf(string s)
             {
-                text!.text = s;
-                return text.bounds.size;
+                text!.Text = s;
+                return text.Bounds.Size;
             }
 
             var narrow = SizeOf("iiii");
@@ -58,8 +58,8 @@ public class TextTests
             {
                 TestScenes.Camera(scene, target);
                 var text = scene.CreateObject("Text").AddComponent<TextMesh>();
-                text.text = "字";
-                text.characterSize = 1.5f;
+                text.Text = "字";
+                text.CharacterSize = 1.5f;
             });
             world.Step(1 / 60f);
 

@@ -27,15 +27,15 @@ public static class DesktopCameras
     internal static IReadOnlyList<ICameraDevice> Choose(IReadOnlyList<ICameraDevice> all, string name, Log log)
     {
         var defaults = Defaults(all);
-        var picked = all.LastOrDefault(d => string.Equals(d.Info.name, name, StringComparison.OrdinalIgnoreCase));
+        var picked = all.LastOrDefault(d => string.Equals(d.Info.Name, name, StringComparison.OrdinalIgnoreCase));
         if (picked is null)
         {
             log.Warning($"Camera '{name}' was not found (\"--camera {ListOption}\" shows the cameras); the default cameras are used.");
             return defaults;
         }
 
-        var facing = picked.Info.isFrontFacing;
-        var others = defaults.Where(d => d.Info.isFrontFacing != facing).ToList();
+        var facing = picked.Info.IsFrontFacing;
+        var others = defaults.Where(d => d.Info.IsFrontFacing != facing).ToList();
         return facing ? [picked, .. others] : [.. others, picked];
     }
 
@@ -57,7 +57,7 @@ public static class DesktopCameras
             cameras.Add(device);
         }
 
-        log.Info($"Cameras: {string.Join(", ", devices.Select(d => $"{d.Info.name} ({(d.Info.isFrontFacing ? "front" : "back")})"))}.");
+        log.Info($"Cameras: {string.Join(", ", devices.Select(d => $"{d.Info.Name} ({(d.Info.IsFrontFacing ? "front" : "back")})"))}.");
     }
 
     /// <summary>Writes every camera with its facing; a star marks those used when none is picked.</summary>
@@ -68,7 +68,7 @@ public static class DesktopCameras
         foreach (var d in all)
         {
             var mark = defaults.Contains(d) ? "*" : " ";
-            output.WriteLine($"  {mark} {(d.Info.isFrontFacing ? "front" : "back ")}  {d.Info.name}");
+            output.WriteLine($"  {mark} {(d.Info.IsFrontFacing ? "front" : "back ")}  {d.Info.Name}");
         }
 
         output.WriteLine("  * used when no camera is picked");
@@ -77,7 +77,7 @@ public static class DesktopCameras
     /// <summary>The webcams or else the virtual front camera, and the virtual back one.</summary>
     internal static List<ICameraDevice> Defaults(IReadOnlyList<ICameraDevice> all)
     {
-        var webcams = all.Where(d => d.Info.isFrontFacing && d is not VirtualCamera).ToList();
-        return [.. all.Where(d => webcams.Count > 0 ? d is not VirtualCamera || !d.Info.isFrontFacing : d is VirtualCamera)];
+        var webcams = all.Where(d => d.Info.IsFrontFacing && d is not VirtualCamera).ToList();
+        return [.. all.Where(d => webcams.Count > 0 ? d is not VirtualCamera || !d.Info.IsFrontFacing : d is VirtualCamera)];
     }
 }

@@ -21,11 +21,11 @@ public sealed class DeviceCameraTexture : Texture2D
         RequestedWidth = w;
         RequestedHeight = h;
         RequestedFps = fps;
-        deviceName = device?.Info.name ?? "";
-        name = deviceName;
+        DeviceName = device?.Info.Name ?? "";
+        Name = DeviceName;
     }
 
-    public string deviceName { get; }
+    public string DeviceName { get; }
 
     /// <summary>Upright size asked for; the frames come in the sensor's shape (see <see cref="SensorOrientation"/>).</summary>
     public int RequestedWidth { get; }
@@ -34,7 +34,7 @@ public sealed class DeviceCameraTexture : Texture2D
 
     public int RequestedFps { get; }
 
-    public bool isPlaying { get; private set; }
+    public bool IsPlaying { get; private set; }
 
     /// <summary>Frames copied into the texture so far.</summary>
     public long FramesShown { get; private set; }
@@ -47,12 +47,12 @@ public sealed class DeviceCameraTexture : Texture2D
 
     public void Play()
     {
-        if (isPlaying)
+        if (IsPlaying)
         {
             return;
         }
 
-        isPlaying = true;
+        IsPlaying = true;
         Sink.Reset();
         _owner.Playing(this);
         try
@@ -68,12 +68,12 @@ public sealed class DeviceCameraTexture : Texture2D
 
     public void Stop()
     {
-        if (!isPlaying)
+        if (!IsPlaying)
         {
             return;
         }
 
-        isPlaying = false;
+        IsPlaying = false;
         _owner.Stopped(this);
         _device?.Stop();
     }
@@ -82,7 +82,7 @@ public sealed class DeviceCameraTexture : Texture2D
     {
         if (Sink.Failure is { } failure)
         {
-            log.Error($"Camera '{deviceName}' stopped: {failure}");
+            log.Error($"Camera '{DeviceName}' stopped: {failure}");
             Stop();
             return;
         }
@@ -92,7 +92,7 @@ public sealed class DeviceCameraTexture : Texture2D
             return;
         }
 
-        if (frame.Width != width || frame.Height != height)
+        if (frame.Width != Width || frame.Height != Height)
         {
             Reinitialize(frame.Width, frame.Height, TextureFormat.RGB24);
         }

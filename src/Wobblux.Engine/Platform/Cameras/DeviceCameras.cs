@@ -7,7 +7,7 @@ public sealed class DeviceCameras
     private readonly List<DeviceCameraTexture> _playing = [];
 
     /// <summary>The devices in the platform's order.</summary>
-    public IReadOnlyList<CameraDeviceInfo> devices => _devices.Select(d => d.Info).ToArray();
+    public IReadOnlyList<CameraDeviceInfo> Devices => _devices.Select(d => d.Info).ToArray();
 
     public void Add(ICameraDevice device) => _devices.Add(device);
 
@@ -20,7 +20,7 @@ public sealed class DeviceCameras
     /// </summary>
     public DeviceCameraTexture Open(string deviceName, int requestedWidth, int requestedHeight, int requestedFps)
     {
-        var device = _devices.LastOrDefault(d => d.Info.name == deviceName) ?? _devices.FirstOrDefault();
+        var device = _devices.LastOrDefault(d => d.Info.Name == deviceName) ?? _devices.FirstOrDefault();
         return new DeviceCameraTexture(this, device, requestedWidth, requestedHeight, requestedFps);
     }
 

@@ -60,14 +60,14 @@ public sealed class ImagePickerOverlay : Component
             tile.Button.SceneObject.SetActive(index < _session.Images.Count);
             if (index < _session.Images.Count)
             {
-                tile.Name.text = ShortName(Path.GetFileName(_session.Images[index].Path));
-                tile.Thumbnail.texture = null;
+                tile.Name.Text = ShortName(Path.GetFileName(_session.Images[index].Path));
+                tile.Thumbnail.Texture = null;
             }
         }
 
-        _pageLabel!.text = $"{_page + 1} / {PageCount}";
-        _previous!.interactable = _page > 0;
-        _next!.interactable = _page < PageCount - 1;
+        _pageLabel!.Text = $"{_page + 1} / {PageCount}";
+        _previous!.Interactable = _page > 0;
+        _next!.Interactable = _page < PageCount - 1;
     }
 
     protected internal override void Update()
@@ -86,7 +86,7 @@ public sealed class ImagePickerOverlay : Component
         for (var slot = 0; slot < _tiles.Count; slot++)
         {
             var index = (_page * TilesPerPage) + slot;
-            if (index < _session.Images.Count && _tiles[slot].Thumbnail.texture is null && _session.Thumbnail(index) is { } thumbnail)
+            if (index < _session.Images.Count && _tiles[slot].Thumbnail.Texture is null && _session.Thumbnail(index) is { } thumbnail)
             {
                 Fit(_tiles[slot].Thumbnail, thumbnail);
             }
@@ -123,15 +123,15 @@ public sealed class ImagePickerOverlay : Component
 
         _previous = UiBuilder.CreateButton(scene, card, "Previous", UiAnchors.BottomLeft, new Vector2(120, 56), "<", UiTheme.SurfaceRaised);
         _previous.Transform.LocalPosition = new Vector3(25, 96, 0);
-        _previous.onClick.AddListener(() => ShowPage(_page - 1));
+        _previous.OnClick.AddListener(() => ShowPage(_page - 1));
         _next = UiBuilder.CreateButton(scene, card, "Next", UiAnchors.BottomRight, new Vector2(120, 56), ">", UiTheme.SurfaceRaised);
         _next.Transform.LocalPosition = new Vector3(-25, 96, 0);
-        _next.onClick.AddListener(() => ShowPage(_page + 1));
+        _next.OnClick.AddListener(() => ShowPage(_page + 1));
         _pageLabel = UiBuilder.CreateLabel(scene, card, "PageNumber", UiAnchors.Bottom, new Vector2(180, 56), "", 24f);
         _pageLabel.Transform.LocalPosition = new Vector3(0, 96, 0);
         var cancel = UiBuilder.CreateButton(scene, card, "Cancel", UiAnchors.BottomStretch, new Vector2(-50, 56), "Cancel");
         cancel.Transform.LocalPosition = new Vector3(0, 25, 0);
-        cancel.onClick.AddListener(session.Cancel);
+        cancel.OnClick.AddListener(session.Cancel);
 
         session.Closed += () => SceneObject.Destroy();
         ShowPage(0);
@@ -145,23 +145,23 @@ public sealed class ImagePickerOverlay : Component
         var left = ((CardSize.X - gridWidth) / 2f) + (column * (TileSize + TileGap));
         var top = 90f + (row * (TileSize + NameHeight + TileGap));
         button.Transform.LocalPosition = new Vector3(left, -top, 0);
-        button.onClick.AddListener(() => _session?.Pick((_page * TilesPerPage) + slot));
+        button.OnClick.AddListener(() => _session?.Pick((_page * TilesPerPage) + slot));
         var thumbnail = UiBuilder.CreateRawImage(scene, button.SceneObject, "Thumbnail", UiAnchors.Top, new Vector2(ThumbnailSide, ThumbnailSide));
         thumbnail.Transform.LocalPosition = new Vector3(0, -ThumbnailTop, 0);
-        thumbnail.raycastTarget = false;
+        thumbnail.RaycastTarget = false;
         var name = UiBuilder.CreateLabel(scene, button.SceneObject, "Name", UiAnchors.Bottom, new Vector2(TileSize - 8, NameHeight), "", 16f);
-        name.wrap = false;
+        name.Wrap = false;
         return (button, thumbnail, name);
     }
 
     /// <summary>Shows the thumbnail at its own shape in the middle of the tile's square.</summary>
     private static void Fit(RawImage image, Texture2D thumbnail)
     {
-        var scale = ThumbnailSide / Math.Max(thumbnail.width, thumbnail.height);
-        var size = new Vector2(thumbnail.width * scale, thumbnail.height * scale);
-        image.SceneObject.GetComponent<RectTransform>()!.sizeDelta = size;
+        var scale = ThumbnailSide / Math.Max(thumbnail.Width, thumbnail.Height);
+        var size = new Vector2(thumbnail.Width * scale, thumbnail.Height * scale);
+        image.SceneObject.GetComponent<RectTransform>()!.SizeDelta = size;
         image.Transform.LocalPosition = new Vector3(0, -ThumbnailTop - ((ThumbnailSide - size.Y) / 2f), 0);
-        image.texture = thumbnail;
+        image.Texture = thumbnail;
     }
 
     private static string ShortName(string name) => name.Length <= 20 ? name : name[..17] + "...";

@@ -10,10 +10,10 @@ public static class Thumbnail
     /// </summary>
     public static Texture2D Scale(Texture2D source, int maxSide)
     {
-        var factor = Math.Max(1, (int)Math.Ceiling(Math.Max(source.width, source.height) / (double)maxSide));
-        var w = Math.Max(1, source.width / factor);
-        var h = Math.Max(1, source.height / factor);
-        var result = new Texture2D(w, h, TextureFormat.RGBA32) { name = source.name };
+        var factor = Math.Max(1, (int)Math.Ceiling(Math.Max(source.Width, source.Height) / (double)maxSide));
+        var w = Math.Max(1, source.Width / factor);
+        var h = Math.Max(1, source.Height / factor);
+        var result = new Texture2D(w, h, TextureFormat.RGBA32) { Name = source.Name };
         var src = source.RawPixels;
         var dst = result.RawPixels;
         for (var y = 0; y < h; y++)
@@ -21,11 +21,11 @@ public static class Thumbnail
             for (var x = 0; x < w; x++)
             {
                 int r = 0, g = 0, b = 0, a = 0, n = 0;
-                for (var sy = y * factor; sy < Math.Min(source.height, (y + 1) * factor); sy++)
+                for (var sy = y * factor; sy < Math.Min(source.Height, (y + 1) * factor); sy++)
                 {
-                    for (var sx = x * factor; sx < Math.Min(source.width, (x + 1) * factor); sx++)
+                    for (var sx = x * factor; sx < Math.Min(source.Width, (x + 1) * factor); sx++)
                     {
-                        var c = src[(sy * source.width) + sx];
+                        var c = src[(sy * source.Width) + sx];
                         r += c.R;
                         g += c.G;
                         b += c.B;

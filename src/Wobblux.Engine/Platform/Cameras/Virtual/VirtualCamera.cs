@@ -47,7 +47,7 @@ public sealed class VirtualCamera : ICameraDevice
         var thread = new Thread(() => Film(width, height, period, sink, run.Token))
         {
             IsBackground = true,
-            Name = $"Virtual camera '{Info.name}'",
+            Name = $"Virtual camera '{Info.Name}'",
         };
         thread.Start();
     }
@@ -76,7 +76,7 @@ public sealed class VirtualCamera : ICameraDevice
             {
                 Paint(upright, width, height, (float)_clock.Elapsed.TotalSeconds);
                 var frame = sink.Rent(upright.Length);
-                SensorOrientation.ToSensorFrame(upright, width, height, Info.isFrontFacing, frame);
+                SensorOrientation.ToSensorFrame(upright, width, height, Info.IsFrontFacing, frame);
                 if (stop.IsCancellationRequested)
                 {
                     break;

@@ -28,7 +28,7 @@ internal sealed class Webcam : ICameraDevice
 
     public void Start(int requestedWidth, int requestedHeight, int requestedFps, FrameSink sink)
     {
-        var feed = new WebcamFeed(_descriptor, Info.isFrontFacing, requestedWidth, requestedHeight, requestedFps, sink);
+        var feed = new WebcamFeed(_descriptor, Info.IsFrontFacing, requestedWidth, requestedHeight, requestedFps, sink);
         lock (_gate)
         {
             var previous = _feed;
