@@ -87,18 +87,15 @@ public sealed class ImagePickAndSave : Component
             return;
         }
 
-        if (filename.EndsWith(".png", StringComparison.Ordinal) || filename.EndsWith(".jpg", StringComparison.Ordinal))
-        {
-            filename = filename[..^4];
-        }
-        else if (filename.EndsWith(".jpeg", StringComparison.Ordinal))
-        {
-            filename = filename[..^5];
-        }
-
-        filename += "_" + Clock.GetLocalNow().ToString(TimeStampFormat, CultureInfo.InvariantCulture);
-        SaveToGallery(image.EncodeToPNG(), directoryName, filename + ".png");
+        SaveToGallery(image.EncodeToPNG(), directoryName, TimeStampedName(filename));
     }
+
+    /// <summary>
+    /// Where <see cref="SaveToGallery(Texture2D?, string, string)"/> would write the picture now: the
+    /// album folder (made if missing) joined with the time-stamped name. On failure the outcome says
+    /// why, and the gallery has logged it.
+    /// </summary>
+    public FileOutcome GetSavePath(string directoryName, string filename) => GetLocalPath(directoryName, TimeStampedName(filename));
 
     /// <summary>
     /// Announces an existing file to the desktop, raises <see cref="SaveCompleted"/> and logs it.
@@ -138,38 +135,51 @@ public sealed class ImagePickAndSave : Component
             return;
         }
 
-        if (GetLocalPath(directoryName, filename) is not { } path)
+        var path = GetLocalPath(directoryName, filename);
+        if (path.Succeeded && World.Files.Report(World.Files.Write(path.Path, mediaBytes), $"The picture was not saved: '{path.Path}' couldn't be written"))
         {
-            return;
+            SaveToGallery(path.Path);
+        }
+    }
+
+    /// <summary>The base name less a ".png", ".jpg" or ".jpeg" ending (in exactly that case), "_", the local time "yyyyMMddHHmmss" and ".png".</summary>
+    private string TimeStampedName(string filename)
+    {
+        if (filename.EndsWith(".png", StringComparison.Ordinal) || filename.EndsWith(".jpg", StringComparison.Ordinal))
+        {
+            filename = filename[..^4];
+        }
+        else if (filename.EndsWith(".jpeg", StringComparison.Ordinal))
+        {
+            filename = filename[..^5];
         }
 
-        if (World.Files.Report(World.Files.Write(path, mediaBytes), $"The picture was not saved: '{path}' couldn't be written"))
-        {
-            SaveToGallery(path);
-        }
+        return filename + "_" + Clock.GetLocalNow().ToString(TimeStampFormat, CultureInfo.InvariantCulture) + ".png";
     }
 
     /// <summary>
     /// The full path for a new file of the album: the name as given, or, when it holds "{0}", the
-    /// first free name with "{0}" numbered from 1. Null when the album is refused or the name is not a
-    /// plain file name.
+    /// first free name with "{0}" numbered from 1. Fails, logged, when the album can't be used or the
+    /// name is not a plain file name.
     /// </summary>
-    private string? GetLocalPath(string directoryName, string filename)
+    private FileOutcome GetLocalPath(string directoryName, string filename)
     {
-        if (IPS.GetFilePath(directoryName) is not { } dir)
+        var album = IPS.GetFilePath(directoryName);
+        if (!album.Succeeded)
         {
-            return null;
+            return album;
         }
 
+        var dir = album.Path;
         if (Path.GetFileName(filename) != filename || filename is "" or "." or "..")
         {
             Log.Error($"The file name '{filename}' was refused: a picture is saved directly inside its album.");
-            return null;
+            return new FileOutcome(filename, FileProblem.Failed, "not a plain file name");
         }
 
         if (!filename.Contains("{0}", StringComparison.Ordinal))
         {
-            return Path.Combine(dir, filename);
+            return FileOutcome.Done(Path.Combine(dir, filename));
         }
 
         for (var n = 1; ; n++)
@@ -177,7 +187,7 @@ public sealed class ImagePickAndSave : Component
             var candidate = Path.Combine(dir, filename.Replace("{0}", n.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
             if (!File.Exists(candidate))
             {
-                return candidate;
+                return FileOutcome.Done(candidate);
             }
         }
     }

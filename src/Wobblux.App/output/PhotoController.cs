@@ -12,6 +12,12 @@ public delegate void CaptureFinished(Texture2D e);
 /// the next frame, raises <see cref="ScreenCaptureFinished"/>. It also runs the share panel with its
 /// preview, and saves the photo to the gallery album or hands it to the desktop for sharing, each
 /// time after writing the cache file "wobblux.png" into the private data directory.
+/// Saving and sharing keep the frame smooth: the photo's pixels are copied once on the main thread,
+/// and one PNG encode on a worker serves the cache file, the album file and the share file, each
+/// written atomically; jobs run one after another, so two Saves, or a Save and a Share, never mix
+/// their files. The sequences wait for the worker and report on the main thread; the cache file is
+/// only an intermediate, so a photo reaches the album even when the cache file can't be written.
+/// When a Save or Share does not happen, <see cref="e_notice"/> says so on the screen.
 /// </summary>
 public sealed partial class PhotoController : Component
 {
@@ -20,8 +26,6 @@ public sealed partial class PhotoController : Component
 
     private const string GalleryAlbum = "Wobblux";
     private const string GalleryFileName = "Woblux";
-    private const float CachePollSeconds = 0.05f;
-    private const int CachePollLimit = 40;
 
     /// <summary>The shared photo controller, set on its first frame.</summary>
     public static PhotoController? instance;
@@ -32,8 +36,21 @@ public sealed partial class PhotoController : Component
     /// <summary>Not read by this component; the scene may carry one.</summary>
     public Texture2D? e_watermark;
 
+    /// <summary>Where the screen says that a Save or Share did not happen, and why.</summary>
+    public OutputNotice? e_notice;
+
+    private readonly SerialWorker _worker = new();
+    private readonly Lock _cacheGate = new();
     private Texture2D? mTexture;
     private ImagePickAndSave? snapShot;
+
+    // Counts the pictures read into the photo texture; changed by the main thread under _cacheGate,
+    // so a worker never writes an older picture's cache file after a render has deleted it.
+    private int _photoVersion;
+    private int _queuedVersion = -1;
+
+    // The PNG of the picture last queued for encoding; only the worker's jobs touch it, one at a time.
+    private byte[]? _png;
 
     /// <summary>Raised at the end of the frame after each render's read, with the reused photo texture; copy it to keep it.</summary>
     public static event CaptureFinished? ScreenCaptureFinished;
@@ -52,6 +69,7 @@ public sealed partial class PhotoController : Component
         }
 
         Log.Warning("Saving needs the storage permission; it has been asked for. Press Save again once it is granted.");
+        Tell("Not saved: allow storage, then press Save again.");
         permissions.Request(Permissions.ExternalStorageWrite);
     }
 
@@ -105,11 +123,18 @@ public sealed partial class PhotoController : Component
         mTexture ??= new Texture2D(rect.Width, rect.Height, TextureFormat.RGB24, false);
         World.Graphics.ReadPixels(target, rect, mTexture, 0, 0);
         mTexture.Apply();
+        lock (_cacheGate)
+        {
+            _photoVersion++;
+        }
 
         yield return WaitForEndOfFrame.Instance;
-        if (IsFileExist(STATISTIC_SCREENSHOT))
+        lock (_cacheGate)
         {
-            DeleteFile(World.Platform.DataDirectory, STATISTIC_SCREENSHOT);
+            if (IsFileExist(STATISTIC_SCREENSHOT))
+            {
+                DeleteFile(World.Platform.DataDirectory, STATISTIC_SCREENSHOT);
+            }
         }
 
         if (_TargetCamera != null && _TargetCamera.TargetTexture == target)
@@ -121,54 +146,115 @@ public sealed partial class PhotoController : Component
         ScreenCaptureFinished?.Invoke(mTexture);
     }
 
-    private IEnumerator SaveToAlbum() => AfterCacheFile("save", () =>
-    {
-        if (snapShot == null)
-        {
-            Log.Error("The photo can't be saved: the scene has no gallery bridge.");
-            return;
-        }
-
-        snapShot.SaveToGallery(mTexture, GalleryAlbum, GalleryFileName);
-    });
-
-    private IEnumerator moreshare() => AfterCacheFile("share", () => World.Platform.Sharing.Share(mTexture!));
-
-    /// <summary>
-    /// Writes the cache file unless it is there, waits for it to be visible, then delivers the photo.
-    /// A failed write, or a file still not visible after two seconds, ends with an error line instead.
-    /// </summary>
-    private IEnumerator AfterCacheFile(string action, Action deliver)
+    /// <summary>Writes the cache file and the album file from one encode, then announces the album file.</summary>
+    private IEnumerator SaveToAlbum()
     {
         if (mTexture == null)
         {
-            Log.Error($"There is no photo to {action} yet.");
+            NotDone("saved", "There is no photo to save yet.", "there is no photo yet");
             yield break;
         }
 
-        if (!IsFileExist(STATISTIC_SCREENSHOT) && !WriteCacheFile(mTexture))
+        if (snapShot == null)
         {
+            NotDone("saved", "The photo was not saved: the scene has no gallery bridge.", "there is no gallery");
             yield break;
         }
 
-        for (var polls = 0; !IsFileExist(STATISTIC_SCREENSHOT); polls++)
+        var album = snapShot.GetSavePath(GalleryAlbum, GalleryFileName);
+        var files = World.Files;
+        var written = WithPng((png, cache) => (cache(png), album.Succeeded ? files.Write(album.Path, png) : album));
+        yield return written;
+        if (Delivered(written, "saved"))
         {
-            if (polls == CachePollLimit)
-            {
-                Log.Error($"The photo was not {action}d: the cache file '{GetDefaultFilePath() + STATISTIC_SCREENSHOT}' did not appear.");
-                yield break;
-            }
-
-            yield return new WaitForSeconds(CachePollSeconds);
+            snapShot.SaveToGallery(album.Path);
         }
-
-        deliver();
     }
 
-    private bool WriteCacheFile(Texture2D photo)
+    /// <summary>Writes the cache file and the share file from one encode, then opens the share file.</summary>
+    private IEnumerator moreshare()
     {
-        var path = GetDefaultFilePath() + STATISTIC_SCREENSHOT;
-        return World.Files.Report(World.Files.Write(path, photo.EncodeToPNG()), $"The photo couldn't be written to the cache file '{path}'");
+        if (mTexture == null)
+        {
+            NotDone("shared", "There is no photo to share yet.", "there is no photo yet");
+            yield break;
+        }
+
+        var sharing = World.Platform.Sharing;
+        var path = sharing.SharePath;
+        var files = World.Files;
+        var written = WithPng((png, cache) => (cache(png), files.Write(path, png)));
+        yield return written;
+        if (Delivered(written, "shared") && !sharing.Opener.Open(path))
+        {
+            NotDone("shared", "The photo was not shared: no program could open it.", "no program opens pictures here");
+        }
+    }
+
+    /// <summary>
+    /// Queues <paramref name="use"/> on the worker with the photo's PNG and a writer of the cache
+    /// file. The pixels are copied now, on the main thread, only when the photo changed since the
+    /// last queued job; the job then encodes them, and later jobs reuse those bytes.
+    /// </summary>
+    private BackgroundJob<(FileOutcome Cache, FileOutcome Target)> WithPng(Func<byte[], Func<byte[], FileOutcome>, (FileOutcome, FileOutcome)> use)
+    {
+        var version = _photoVersion;
+        var pixels = _queuedVersion == version ? null : PixelCopy.Of(mTexture!);
+        _queuedVersion = version;
+        var cachePath = GetDefaultFilePath() + STATISTIC_SCREENSHOT;
+        var files = World.Files;
+        return _worker.Run(() =>
+        {
+            if (pixels != null)
+            {
+                _png = pixels.EncodePng();
+            }
+
+            return use(_png!, png => WriteCacheFile(files, cachePath, png, version));
+        });
+    }
+
+    /// <summary>On the worker: writes the cache file unless it is there or a render has replaced the photo since.</summary>
+    private FileOutcome WriteCacheFile(Files files, string path, byte[] png, int version)
+    {
+        lock (_cacheGate)
+        {
+            return version != _photoVersion || files.Exists(path) ? FileOutcome.Done(path) : files.Write(path, png);
+        }
+    }
+
+    /// <summary>Back on the main thread: logs what the job could not write; true when the photo itself was written.</summary>
+    private bool Delivered(BackgroundJob<(FileOutcome Cache, FileOutcome Target)> job, string verb)
+    {
+        if (job.Error is { } error)
+        {
+            NotDone(verb, $"The photo was not {verb}: {error.Message}", "it could not be written");
+            return false;
+        }
+
+        var (cache, target) = job.Result;
+        World.Files.Report(cache, $"The cache file '{cache.Path}' couldn't be written; the photo went on without it", LogLevel.Warning);
+        if (World.Files.Report(target, $"The photo was not {verb}: '{target.Path}' couldn't be written"))
+        {
+            return true;
+        }
+
+        Tell($"Not {verb}: {target.Summary}.");
+        return false;
+    }
+
+    private void NotDone(string verb, string line, string why)
+    {
+        Log.Error(line);
+        Tell($"Not {verb}: {why}.");
+    }
+
+    private void Tell(string message)
+    {
+        if (e_notice.Exists())
+        {
+            e_notice.Show(message);
+        }
     }
 
     private void DeleteFile(string path, string name)

@@ -8,7 +8,8 @@ namespace Wobblux.App.Wiring;
 /// <summary>
 /// The photo output of "main2": the camera the photo is rendered from, the gallery bridge, the
 /// photo controller bound to the shutter and the Share button, and an overlay canvas with the
-/// background mask, the share panel and the tip window. Both panels slide 250 canvas units, so each is 250 units wide inside a clipping frame of
+/// background mask, the share panel, the tip window and the notice that says when a Save or Share
+/// did not happen. Both panels slide 250 canvas units, so each is 250 units wide inside a clipping frame of
 /// its own size: hidden, it lies wholly outside its frame, unseen and unpressable.
 /// </summary>
 public static partial class Main2Scene
@@ -19,6 +20,8 @@ public static partial class Main2Scene
     private static readonly Vector2 SharePanelSize = new(250, 400);
     private static readonly Vector2 TipWindowSize = new(250, 190);
     private static readonly Color MaskColor = new(0, 0, 0, 0);
+    private static readonly Vector2 NoticeSize = new(480, 70);
+    private static readonly Color NoticeColor = new(0.55f, 0.08f, 0.12f, 0.92f);
 
     static partial void BuildOutput(Scene scene, Main2Objects objects)
     {
@@ -31,6 +34,7 @@ public static partial class Main2Scene
         photo._TargetCamera = BuildTargetCamera(scene, objects.MainCamera);
         photo.e_maskcontroller = mask;
         BuildSharePanel(scene, canvas, photo);
+        photo.e_notice = BuildNotice(scene, canvas);
 
         var app = objects.AppManager;
         app.e_photoController = photo;
@@ -98,6 +102,21 @@ public static partial class Main2Scene
         AddPanelButton(scene, content, "Close", 0, photo.HideSharePanel, UiTheme.SurfaceRaised);
         photo.m_contentObj = content;
         photo.e_previewImage = preview;
+    }
+
+    /// <summary>A red strip above the share panel with one line of text; off until a message shows, and never in the way of a press.</summary>
+    private static OutputNotice BuildNotice(Scene scene, SceneObject canvas)
+    {
+        var panel = UiBuilder.CreatePanel(scene, canvas, "Notice", UiAnchors.Center, NoticeSize, NoticeColor);
+        panel.RaycastTarget = false;
+        panel.Transform.LocalPosition = new Vector3(0, (SharePanelSize.Y / 2f) + PanelPadding + (NoticeSize.Y / 2f), 0);
+        var label = UiBuilder.CreateLabel(scene, panel.SceneObject, "Message", UiAnchors.Stretch, Vector2.Zero, "", 24f);
+        label.RaycastTarget = false;
+        panel.SceneObject.SetActive(false);
+        var notice = scene.CreateObject("OutputNotice").AddComponent<OutputNotice>();
+        notice.e_panel = panel.SceneObject;
+        notice.e_label = label;
+        return notice;
     }
 
     /// <summary>

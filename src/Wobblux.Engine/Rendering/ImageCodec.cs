@@ -6,14 +6,13 @@ namespace Wobblux.Engine;
 /// <summary>PNG and JPEG decoding and PNG encoding on the CPU, so images work without a window.</summary>
 public static class ImageCodec
 {
-    public static byte[] EncodePng(Texture2D tex)
+    public static byte[] EncodePng(Texture2D tex) => EncodePng(tex.RawPixels, tex.Width, tex.Height, tex.Format != Engine.TextureFormat.RGB24);
+
+    /// <summary>Encodes pixels laid out as a texture's (rows from the bottom) as PNG, with or without alpha.</summary>
+    internal static byte[] EncodePng(Color32[] px, int w, int h, bool alpha)
     {
-        var rgb = tex.Format == Engine.TextureFormat.RGB24;
-        var channels = rgb ? 3 : 4;
-        var w = tex.Width;
-        var h = tex.Height;
+        var channels = alpha ? 4 : 3;
         var data = new byte[w * h * channels];
-        var px = tex.RawPixels;
         for (var y = 0; y < h; y++)
         {
             // PNG rows run from the top; texture rows from the bottom.
@@ -26,7 +25,7 @@ public static class ImageCodec
                 data[o] = c.R;
                 data[o + 1] = c.G;
                 data[o + 2] = c.B;
-                if (!rgb)
+                if (alpha)
                 {
                     data[o + 3] = c.A;
                 }

@@ -4,17 +4,25 @@ using System.IO.Compression;
 namespace Wobblux.Engine;
 
 /// <summary>
-/// Writes 8-bit RGB or RGBA PNG files with the runtime's native zlib, so a full photo encodes in a
-/// few milliseconds instead of holding the frame for a large part of a second. Every row uses the
-/// "Sub" filter, which suits photographs.
+/// Writes 8-bit RGB or RGBA PNG files with the runtime's native zlib. Each row gets the filter
+/// (None, Sub, Up, Average or Paeth) whose output has the smallest sum of absolute differences,
+/// the usual adaptive choice, which lets zlib find more repeats than one fixed filter does.
 /// </summary>
 internal static class PngWriter
 {
+    /// <summary>
+    /// The zlib level, chosen by measurement on a 980 x 780 photo of the booth and a 540 x 960 window
+    /// picture: level 7 (ImageMagick's own default) came within 0.3 % of ImageMagick's files, level 9
+    /// 3 to 4 % below them, in 0.3 s, which the photo's encode can afford off the main thread.
+    /// </summary>
+    public const int CompressionLevel = 9;
+
+    private const int FilterCount = 5;
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
     private static readonly uint[] CrcTable = MakeCrcTable();
 
     /// <summary>Encodes rows that run from the top, <paramref name="channels"/> bytes a pixel (3 or 4).</summary>
-    public static byte[] Write(ReadOnlySpan<byte> pixels, int width, int height, int channels)
+    public static byte[] Write(ReadOnlySpan<byte> pixels, int width, int height, int channels, int level = CompressionLevel)
     {
         using var png = new MemoryStream();
         png.Write(Signature);
@@ -27,27 +35,80 @@ internal static class PngWriter
         WriteChunk(png, "IHDR"u8, header);
 
         using var compressed = new MemoryStream();
-        using (var zlib = new ZLibStream(compressed, CompressionLevel.Fastest, leaveOpen: true))
+        var options = new ZLibCompressionOptions { CompressionLevel = level, CompressionStrategy = ZLibCompressionStrategy.Default };
+        using (var zlib = new ZLibStream(compressed, options, leaveOpen: true))
         {
             var stride = width * channels;
-            var row = new byte[stride + 1];
-            row[0] = 1;
+            var candidates = new byte[FilterCount][];
+            for (var f = 0; f < FilterCount; f++)
+            {
+                candidates[f] = new byte[stride + 1];
+                candidates[f][0] = (byte)f;
+            }
+
+            var above = new byte[stride];
             for (var y = 0; y < height; y++)
             {
-                var source = pixels.Slice(y * stride, stride);
-                source[..channels].CopyTo(row.AsSpan(1));
-                for (var i = channels; i < stride; i++)
-                {
-                    row[i + 1] = (byte)(source[i] - source[i - channels]);
-                }
-
-                zlib.Write(row);
+                var row = pixels.Slice(y * stride, stride);
+                ReadOnlySpan<byte> previous = y == 0 ? above : pixels.Slice((y - 1) * stride, stride);
+                zlib.Write(candidates[BestFilter(row, previous, channels, candidates)]);
             }
         }
 
         WriteChunk(png, "IDAT"u8, compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
         WriteChunk(png, "IEND"u8, []);
         return png.ToArray();
+    }
+
+    /// <summary>Fills every candidate row with its filter's output and returns the filter whose bytes, read as signed, sum smallest in magnitude.</summary>
+    private static int BestFilter(ReadOnlySpan<byte> row, ReadOnlySpan<byte> above, int bpp, byte[][] candidates)
+    {
+        var none = candidates[0].AsSpan(1);
+        var sub = candidates[1].AsSpan(1);
+        var up = candidates[2].AsSpan(1);
+        var average = candidates[3].AsSpan(1);
+        var paeth = candidates[4].AsSpan(1);
+        Span<long> sums = stackalloc long[FilterCount];
+        for (var i = 0; i < row.Length; i++)
+        {
+            int x = row[i];
+            int b = above[i];
+            int a = i >= bpp ? row[i - bpp] : 0;
+            int c = i >= bpp ? above[i - bpp] : 0;
+            none[i] = (byte)x;
+            sub[i] = (byte)(x - a);
+            up[i] = (byte)(x - b);
+            average[i] = (byte)(x - ((a + b) >> 1));
+            paeth[i] = (byte)(x - Paeth(a, b, c));
+            sums[0] += Magnitude(none[i]);
+            sums[1] += Magnitude(sub[i]);
+            sums[2] += Magnitude(up[i]);
+            sums[3] += Magnitude(average[i]);
+            sums[4] += Magnitude(paeth[i]);
+        }
+
+        var best = 0;
+        for (var f = 1; f < FilterCount; f++)
+        {
+            if (sums[f] < sums[best])
+            {
+                best = f;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The size of a filtered byte read as a signed difference (-128 counts 128).</summary>
+    private static int Magnitude(byte value) => value < 128 ? value : 256 - value;
+
+    private static int Paeth(int a, int b, int c)
+    {
+        var p = a + b - c;
+        var pa = Math.Abs(p - a);
+        var pb = Math.Abs(p - b);
+        var pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
     private static void WriteChunk(Stream png, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)

@@ -172,6 +172,13 @@ public sealed class Main2OutputTests : IDisposable
         _booth.Wait(0.6f);
 
         _booth.Click(ScreenCentre(_booth.World.Scene.Find("Save")!));
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!_booth.World.Log.Lines.Any(l => l.Text.StartsWith("Saved to gallery: ", StringComparison.Ordinal)) && DateTime.UtcNow < deadline)
+        {
+            // The photo is encoded and written on a worker while the frames go on.
+            Thread.Sleep(1);
+            _booth.Step();
+        }
 
         var saved = Directory.GetFiles(Path.Combine(_root, "Pictures", "Wobblux"));
         Assert.Matches(@"Woblux_\d{14}\.png$", Assert.Single(saved));

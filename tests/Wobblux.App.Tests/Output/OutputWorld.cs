@@ -5,7 +5,7 @@ namespace Wobblux.App.Tests.Output;
 
 /// <summary>
 /// A headless world with its own data and Pictures folders (removed afterwards) and a scene that
-/// holds a target camera, the gallery bridge and the photo controller wired to the camera.
+/// holds a target camera, the gallery bridge, the on-screen notice and the photo controller wired to them.
 /// </summary>
 public sealed class OutputWorld : IDisposable
 {
@@ -24,6 +24,10 @@ public sealed class OutputWorld : IDisposable
             Bridge.Clock = Clock;
             Photo = scene.CreateObject("PhotoController").AddComponent<PhotoController>();
             Photo._TargetCamera = TargetCamera;
+            Photo.e_notice = Notice = scene.CreateObject("Notice").AddComponent<OutputNotice>();
+            Notice.e_panel = scene.CreateObject("NoticePanel");
+            Notice.e_label = Notice.e_panel.AddComponent<Label>();
+            Notice.e_panel.SetActive(false);
             extra?.Invoke(scene);
         });
         World.LoadScene("output");
@@ -50,6 +54,8 @@ public sealed class OutputWorld : IDisposable
 
     public PhotoController Photo { get; private set; } = null!;
 
+    public OutputNotice Notice { get; private set; } = null!;
+
     public IEnumerable<string> Errors => World.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
 
     public void Step(int frames = 1)
@@ -59,6 +65,24 @@ public sealed class OutputWorld : IDisposable
             World.Step(Frame);
         }
     }
+
+    /// <summary>
+    /// Steps frames until every sequence has ended, giving the worker that encodes and writes the
+    /// photo real time between frames; fails after ten seconds.
+    /// </summary>
+    public void Settle()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (World.Sequences.Count > 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The save and share sequences did not end.");
+            Thread.Sleep(1);
+            Step();
+        }
+    }
+
+    /// <summary>The pixels of a PNG file as an independent decoder reads them.</summary>
+    public static Color32[] Decoded(string png) => ImageCodec.Decode(File.ReadAllBytes(png))!.RawPixels;
 
     /// <summary>Every file of an album, by name.</summary>
     public string[] Album(string name)

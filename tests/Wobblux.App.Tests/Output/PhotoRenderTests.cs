@@ -78,6 +78,7 @@ public sealed class PhotoRenderTests : IDisposable
         output.Photo.startRenderCameraForEdit();
         output.Step(2);
         output.Photo.moreShareClicked();
+        output.Settle();
         Assert.True(File.Exists(output.CacheFile));
 
         output.Photo.startRenderCameraForEdit();

@@ -1,3 +1,4 @@
+using Wobblux.App.Output;
 using Wobblux.Engine;
 
 namespace Wobblux.App.Tests.Output;
@@ -5,25 +6,47 @@ namespace Wobblux.App.Tests.Output;
 [Collection(SharedStateCollection.Name)]
 public sealed class PhotoSaveTests : IDisposable
 {
-    private readonly OutputWorld _output = new();
+    // A small screen keeps the photo small (300 x 320), so the many encodes stay quick.
+    private readonly OutputWorld _output = new(400, 1000);
+    private Texture2D? _photo;
 
-    public PhotoSaveTests() => _output.World.Platform.Sharing.Opener.Command = "true";
+    public PhotoSaveTests()
+    {
+        _output.World.Platform.Sharing.Opener.Command = "true";
+        _output.Graphics.PaintsReads = true;
+    }
 
     public void Dispose() => _output.Dispose();
 
+    private string SharedFile => _output.World.Platform.Sharing.SharePath;
+
     [Fact]
-    public void SaveWritesTheCacheFileAndATimeStampedPngIntoTheWobbluxAlbum()
+    public void SaveWritesTheCacheFileAndATimeStampedPngIntoTheWobbluxAlbumWithThePhotosPixels()
+    {
+        TakePhoto();
+
+        _output.Photo.savetogallay();
+        _output.Settle();
+
+        var saved = Path.Combine(_output.Pictures, "Wobblux", "Woblux_20191122080509.png");
+        Assert.Equal(["Woblux_20191122080509.png"], _output.Album("Wobblux"));
+        Assert.Equal(_photo!.RawPixels, OutputWorld.Decoded(saved));
+        Assert.Equal(_photo.RawPixels, OutputWorld.Decoded(_output.CacheFile));
+        Assert.Contains(_output.World.Log.Lines, l => l.Text == "Saved to gallery: " + saved);
+        Assert.Null(_output.Notice.Showing);
+    }
+
+    [Fact]
+    public void TheSaveWaitsForTheWorkerWithoutHoldingTheFrame()
     {
         TakePhoto();
 
         _output.Photo.savetogallay();
 
-        Assert.True(File.Exists(_output.CacheFile));
-        Assert.Equal(["Woblux_20191122080509.png"], _output.Album("Wobblux"));
-        var saved = Path.Combine(_output.Pictures, "Wobblux", "Woblux_20191122080509.png");
-        var picture = ImageCodec.Decode(File.ReadAllBytes(saved));
-        Assert.Equal((980, 780), (picture!.Width, picture.Height));
-        Assert.Contains(_output.World.Log.Lines, l => l.Text == "Saved to gallery: " + saved);
+        // The press itself only copies the pixels and queues the encode: the sequence is still waiting.
+        Assert.Equal(1, _output.World.Sequences.Count);
+        _output.Settle();
+        Assert.Single(_output.Album("Wobblux"));
     }
 
     [Fact]
@@ -33,15 +56,48 @@ public sealed class PhotoSaveTests : IDisposable
 
         _output.Photo.savetogallay();
         _output.Photo.savetogallay();
+        _output.Settle();
         Assert.Single(_output.Album("Wobblux"));
 
         _output.Clock.Now = _output.Clock.Now.AddSeconds(1);
         _output.Photo.savetogallay();
+        _output.Settle();
         Assert.Equal(["Woblux_20191122080509.png", "Woblux_20191122080510.png"], _output.Album("Wobblux"));
     }
 
     [Fact]
-    public void WithoutTheStoragePermissionSaveOnlyAsksAndASecondPressAfterGrantingSaves()
+    public void SavesAndSharesPressedTogetherEachWriteWholeFilesOfTheSamePhotoAndLeaveNoTemporaryFile()
+    {
+        TakePhoto();
+
+        _output.Photo.savetogallay();
+        _output.Photo.moreShareClicked();
+        _output.Clock.Now = _output.Clock.Now.AddSeconds(1);
+        _output.Photo.savetogallay();
+        _output.Settle();
+
+        var files = _output.Album("Wobblux").Select(f => Path.Combine(_output.Pictures, "Wobblux", f)).Append(SharedFile).Append(_output.CacheFile).ToList();
+        Assert.Equal(4, files.Count);
+        Assert.All(files, f => Assert.Equal(_photo!.RawPixels, OutputWorld.Decoded(f)));
+        Assert.Empty(Directory.GetFiles(_output.Root, "*" + Files.TemporarySuffix, SearchOption.AllDirectories));
+        Assert.Empty(_output.Errors);
+    }
+
+    [Fact]
+    public void ASaveStillWaitingWhenTheNextPhotoIsRenderedLeavesNoCacheFileOfTheOldPhoto()
+    {
+        TakePhoto();
+
+        _output.Photo.savetogallay();
+        TakePhoto();
+        _output.Settle();
+
+        Assert.False(File.Exists(_output.CacheFile));
+        Assert.Single(_output.Album("Wobblux"));
+    }
+
+    [Fact]
+    public void WithoutTheStoragePermissionSaveOnlyAsksAndSaysSoAndASecondPressAfterGrantingSaves()
     {
         var permissions = _output.World.Platform.Permissions;
         permissions.Refused.Add(Permissions.ExternalStorageWrite);
@@ -53,9 +109,11 @@ public sealed class PhotoSaveTests : IDisposable
         Assert.Equal([Permissions.ExternalStorageWrite], permissions.Requests);
         Assert.Empty(_output.Album("Wobblux"));
         Assert.False(File.Exists(_output.CacheFile));
+        Assert.Equal("Not saved: allow storage, then press Save again.", _output.Notice.Showing);
 
         permissions.Refused.Clear();
         _output.Photo.savetogallay();
+        _output.Settle();
         Assert.Single(_output.Album("Wobblux"));
         Assert.Single(permissions.Requests);
     }
@@ -63,28 +121,61 @@ public sealed class PhotoSaveTests : IDisposable
     [Theory]
     [InlineData("save")]
     [InlineData("share")]
-    public void ACacheFileThatCannotBeWrittenEndsTheSequenceWithAnErrorThatSaysWhy(string action)
+    public void ACacheFileThatCannotBeWrittenIsOnlyAnIntermediateThePhotoStillArrives(string action)
     {
         TakePhoto();
         Directory.CreateDirectory(_output.CacheFile);
 
-        if (action == "save")
+        Press(action);
+        _output.Settle();
+
+        var warning = Assert.Single(_output.World.Log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.StartsWith($"The cache file '{_output.CacheFile}' couldn't be written; the photo went on without it: it is a folder", warning.Text);
+        Assert.Empty(_output.Errors);
+        Assert.Null(_output.Notice.Showing);
+        var arrived = action == "save" ? Path.Combine(_output.Pictures, "Wobblux", "Woblux_20191122080509.png") : SharedFile;
+        Assert.Equal(_photo!.RawPixels, OutputWorld.Decoded(arrived));
+    }
+
+    [Theory]
+    [InlineData("save", "Pictures/Wobblux", "Not saved: it could not be written.")]
+    [InlineData("save", "Pictures/Wobblux/Woblux_20191122080509.png/", "Not saved: it is a folder.")]
+    [InlineData("share", "data/share", "Not shared: it could not be written.")]
+    public void APhotoThatCannotBeWrittenIsNotReportedAsDoneAndTheScreenSaysWhy(string action, string blocker, string notice)
+    {
+        TakePhoto();
+        var blocked = Path.Combine(_output.Root, blocker);
+        Directory.CreateDirectory(Path.GetDirectoryName(blocked.TrimEnd('/'))!);
+        if (blocker.EndsWith('/'))
         {
-            _output.Photo.savetogallay();
+            Directory.CreateDirectory(blocked);
         }
         else
         {
-            _output.Photo.moreShareClicked();
+            File.WriteAllText(blocked, "a file where a folder should be");
         }
 
-        _output.Step(200);
+        Press(action);
+        _output.Settle();
 
-        var error = Assert.Single(_output.Errors);
-        Assert.StartsWith($"The photo couldn't be written to the cache file '{_output.CacheFile}'", error);
-        Assert.Equal(0, _output.World.Sequences.Count);
-        Assert.Empty(_output.Album("Wobblux"));
-        Assert.False(Directory.Exists(_output.World.Platform.Sharing.ShareDirectory));
+        Assert.Equal(notice, _output.Notice.Showing);
+        Assert.Contains(_output.Errors, e => e.StartsWith($"The photo was not {action}d: ", StringComparison.Ordinal));
         Assert.DoesNotContain(_output.World.Log.Lines, l => l.Text.StartsWith("Saved to gallery", StringComparison.Ordinal));
+        _output.Step((int)(OutputNotice.ShowSeconds / OutputWorld.Frame) + 2);
+        Assert.Null(_output.Notice.Showing);
+    }
+
+    [Fact]
+    public void AShareWithoutAProgramToOpenThePictureSaysSo()
+    {
+        _output.World.Platform.Sharing.Opener.Command = Path.Combine(_output.Root, "no-such-opener");
+        TakePhoto();
+
+        _output.Photo.moreShareClicked();
+        _output.Settle();
+
+        Assert.Equal("Not shared: no program opens pictures here.", _output.Notice.Showing);
+        Assert.Contains("The photo was not shared: no program could open it.", _output.Errors);
     }
 
     [Fact]
@@ -94,6 +185,7 @@ public sealed class PhotoSaveTests : IDisposable
         _output.Photo.moreShareClicked();
 
         Assert.Equal(["There is no photo to save yet.", "There is no photo to share yet."], _output.Errors);
+        Assert.Equal("Not shared: there is no photo yet.", _output.Notice.Showing);
         Assert.False(File.Exists(_output.CacheFile));
     }
 
@@ -103,10 +195,10 @@ public sealed class PhotoSaveTests : IDisposable
         TakePhoto();
 
         _output.Photo.moreShareClicked();
+        _output.Settle();
 
         Assert.True(File.Exists(_output.CacheFile));
-        var shared = Path.Combine(_output.World.Platform.Sharing.ShareDirectory, "shared.png");
-        Assert.Equal((980, 780), Size(shared));
+        Assert.Equal(_photo!.RawPixels, OutputWorld.Decoded(SharedFile));
         Assert.Empty(_output.Errors);
     }
 
@@ -118,19 +210,29 @@ public sealed class PhotoSaveTests : IDisposable
         TakePhoto();
 
         _output.Photo.savetogallay();
+        _output.Settle();
 
         Assert.Equal([Path.Combine(_output.Pictures, "Wobblux", "Woblux_20191122080509.png")], reported);
     }
 
-    private static (int, int) Size(string png)
+    private void Press(string action)
     {
-        var picture = ImageCodec.Decode(File.ReadAllBytes(png));
-        return (picture!.Width, picture.Height);
+        if (action == "save")
+        {
+            _output.Photo.savetogallay();
+        }
+        else
+        {
+            _output.Photo.moreShareClicked();
+        }
     }
 
     private void TakePhoto()
     {
+        void Keep(Texture2D photo) => _photo = photo;
+        PhotoController.ScreenCaptureFinished += Keep;
         _output.Photo.startRenderCameraForEdit();
         _output.Step(2);
+        PhotoController.ScreenCaptureFinished -= Keep;
     }
 }

@@ -16,11 +16,11 @@ public sealed class DesktopGalleryTests : IDisposable
     [Fact]
     public void AnAlbumIsAFolderOfThePicturesFolderCreatedOnDemand()
     {
-        var album = _world.Platform.Gallery.GetFilePath("Wobblux");
+        var album = _world.Platform.Gallery.GetFilePath("Wobblux").Path;
 
         Assert.Equal(_pictures["Wobblux"], album);
         Assert.True(Directory.Exists(album));
-        Assert.Equal(album, _world.Platform.Gallery.GetFilePath("Wobblux"));
+        Assert.Equal(album, _world.Platform.Gallery.GetFilePath("Wobblux").Path);
     }
 
     [Theory]
@@ -36,7 +36,7 @@ public sealed class DesktopGalleryTests : IDisposable
     {
         var answers = ReceiveAnswers();
 
-        Assert.Null(_world.Platform.Gallery.GetFilePath(name));
+        Assert.False(_world.Platform.Gallery.GetFilePath(name).Succeeded);
         _world.Step(1 / 60f);
 
         var error = Assert.Single(_world.Log.Lines, l => l.Level == LogLevel.Error);
@@ -52,7 +52,7 @@ public sealed class DesktopGalleryTests : IDisposable
         File.WriteAllText(_pictures["Wobblux"], "a file where the album should be");
         var answers = ReceiveAnswers();
 
-        Assert.Null(_world.Platform.Gallery.GetFilePath("Wobblux"));
+        Assert.False(_world.Platform.Gallery.GetFilePath("Wobblux").Succeeded);
         _world.Step(1 / 60f);
 
         Assert.Equal("OnFailure", Assert.Single(answers.Received).Method);

@@ -1,25 +1,89 @@
+using System.IO.Compression;
+
 namespace Wobblux.Engine.Tests.Rendering;
 
 public class PngEncodingTests
 {
     [Theory]
-    [InlineData(1, 1, TextureFormat.RGB24)]
-    [InlineData(7, 3, TextureFormat.RGB24)]
-    [InlineData(980, 780, TextureFormat.RGB24)]
-    [InlineData(5, 9, TextureFormat.RGBA32)]
-    public void EncodedPixelsDecodeToTheSamePixelsTheRightWayUp(int width, int height, TextureFormat format)
+    [InlineData(1, 1, TextureFormat.RGB24, "noise")]
+    [InlineData(7, 3, TextureFormat.RGB24, "noise")]
+    [InlineData(980, 780, TextureFormat.RGB24, "noise")]
+    [InlineData(5, 9, TextureFormat.RGBA32, "noise")]
+    [InlineData(64, 48, TextureFormat.RGB24, "across")]
+    [InlineData(64, 48, TextureFormat.RGB24, "down")]
+    [InlineData(64, 48, TextureFormat.RGBA32, "diagonal")]
+    [InlineData(64, 48, TextureFormat.RGB24, "flat")]
+    public void EncodedPixelsDecodeToTheSamePixelsTheRightWayUp(int width, int height, TextureFormat format, string pattern)
+    {
+        var texture = Painted(width, height, format, pattern);
+
+        var decoded = ImageCodec.Decode(texture.EncodeToPNG());
+
+        Assert.Equal((width, height), (decoded!.Width, decoded.Height));
+        Assert.Equal(texture.RawPixels, decoded.RawPixels);
+    }
+
+    [Fact]
+    public void EachRowGetsTheFilterThatSuitsIt()
+    {
+        // Ramps along x suit Sub; a row that repeats the one above suits Up. The file's top four rows
+        // are one ramp, its bottom four another.
+        var texture = new Texture2D(32, 8, TextureFormat.RGB24);
+        for (var y = 0; y < 8; y++)
+        {
+            for (var x = 0; x < 32; x++)
+            {
+                texture.SetPixel(x, y, y < 4 ? new Color32((byte)(x * 8), (byte)(x * 3), 7) : new Color32((byte)(x * 37), (byte)(x * 5), (byte)(x * 11)));
+            }
+        }
+
+        Assert.Equal([1, 2, 2, 2, 1, 2, 2, 2], RowFilters(texture.EncodeToPNG(), 32 * 3));
+    }
+
+    private static Texture2D Painted(int width, int height, TextureFormat format, string pattern)
     {
         var texture = new Texture2D(width, height, format);
         var random = new Random(width * height);
         var pixels = texture.RawPixels;
         for (var i = 0; i < pixels.Length; i++)
         {
-            pixels[i] = new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), format == TextureFormat.RGB24 ? (byte)255 : (byte)random.Next(256));
+            var (x, y) = (i % width, i / width);
+            pixels[i] = pattern switch
+            {
+                "across" => new Color32((byte)(x * 4), (byte)(x * 2), (byte)x),
+                "down" => new Color32((byte)(y * 5), 40, (byte)(255 - y)),
+                "diagonal" => new Color32((byte)(x + y), (byte)(x * y), (byte)(x - y), (byte)(128 + x - y)),
+                "flat" => new Color32(200, 30, 90),
+                _ => new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), format == TextureFormat.RGB24 ? (byte)255 : (byte)random.Next(256)),
+            };
         }
 
-        var decoded = ImageCodec.Decode(texture.EncodeToPNG());
+        return texture;
+    }
 
-        Assert.Equal((width, height), (decoded!.Width, decoded.Height));
-        Assert.Equal(pixels, decoded.RawPixels);
+    /// <summary>The filter byte of every row, from the top, read from the file's inflated image data.</summary>
+    private static byte[] RowFilters(byte[] png, int stride)
+    {
+        using var data = new MemoryStream();
+        for (var at = 8; at < png.Length;)
+        {
+            var length = (png[at] << 24) | (png[at + 1] << 16) | (png[at + 2] << 8) | png[at + 3];
+            if (png[at + 4] == 'I' && png[at + 5] == 'D' && png[at + 6] == 'A' && png[at + 7] == 'T')
+            {
+                data.Write(png, at + 8, length);
+            }
+
+            at += 12 + length;
+        }
+
+        data.Position = 0;
+        using var inflated = new MemoryStream();
+        using (var zlib = new ZLibStream(data, CompressionMode.Decompress))
+        {
+            zlib.CopyTo(inflated);
+        }
+
+        var rows = inflated.ToArray();
+        return [.. Enumerable.Range(0, rows.Length / (stride + 1)).Select(r => rows[r * (stride + 1)])];
     }
 }

@@ -31,17 +31,17 @@ public sealed partial class DesktopGallery
     public event Action? CameraOpenRequested;
 
     /// <summary>
-    /// The album folder for <paramref name="directoryName"/>, created if missing, or null after
-    /// logging and answering "OnFailure" when the name is not a plain folder name (it would leave the
-    /// Pictures folder) or the folder cannot be created.
+    /// The album folder for <paramref name="directoryName"/>, created if missing. It fails, after
+    /// logging and answering "OnFailure", when the name is not a plain folder name (it would leave the
+    /// Pictures folder) or the folder cannot be created; the outcome then says why.
     /// </summary>
-    public string? GetFilePath(string directoryName)
+    public FileOutcome GetFilePath(string directoryName)
     {
         var pictures = PicturesDirectory;
         if (!IsPlainFolderName(directoryName))
         {
             Fail($"The album name '{directoryName}' was refused: an album is one folder directly inside the Pictures folder.");
-            return null;
+            return new FileOutcome(directoryName, FileProblem.Failed, "not a plain folder name");
         }
 
         var album = Path.Combine(pictures, directoryName);
@@ -49,10 +49,9 @@ public sealed partial class DesktopGallery
         if (!created.Succeeded)
         {
             Fail($"The album folder '{album}' couldn't be created: {created.Reason}.");
-            return null;
         }
 
-        return album;
+        return created;
     }
 
     /// <summary>

@@ -1,9 +1,9 @@
 namespace Wobblux.Engine;
 
 /// <summary>
-/// Shares a picture on the desktop: the picture is written as a PNG into the private data
-/// directory's share folder and handed to the desktop's default opener, which shows it with the
-/// user's image application, from where it can be sent on.
+/// Shares a picture on the desktop: the picture is written as a PNG to <see cref="SharePath"/>, in
+/// the private data directory's share folder, and handed to the desktop's default opener, which
+/// shows it with the user's image application, from where it can be sent on.
 /// </summary>
 public sealed class ImageSharing
 {
@@ -23,19 +23,6 @@ public sealed class ImageSharing
     /// <summary>The folder the shared pictures are written to.</summary>
     public string ShareDirectory => Path.Combine(_world.Platform.DataDirectory, "share");
 
-    /// <summary>
-    /// Encodes <paramref name="image"/> as PNG, writes it and opens it. Returns the written path, or
-    /// null (with a log line) when the picture could not be written or the opener could not start.
-    /// </summary>
-    public string? Share(Texture2D image)
-    {
-        var path = Path.Combine(ShareDirectory, SharedFileName);
-        var files = _world.Files;
-        if (!files.Report(files.Write(path, image.EncodeToPNG()), $"The picture to share couldn't be written to '{path}'"))
-        {
-            return null;
-        }
-
-        return Opener.Open(path) ? path : null;
-    }
+    /// <summary>Where the picture to share is written; each share replaces the previous one.</summary>
+    public string SharePath => Path.Combine(ShareDirectory, SharedFileName);
 }
