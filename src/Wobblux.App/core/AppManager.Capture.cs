@@ -9,21 +9,49 @@ public sealed partial class AppManager
 {
     private const float CameraSwitchHideSeconds = 0.4f;
 
-    /// <summary>The shutter: starts the capture sequence and returns.</summary>
-    public void setMainPlayBtnClicked() => StartSequence(setCameraFreeze());
+    /// <summary>The capture sequence under way, from the shutter until the decorate menu opens or the capture is dropped.</summary>
+    private Sequence? m_capture;
+
+    /// <summary>
+    /// The shutter: starts the capture sequence and returns. It takes a photo only in the preview
+    /// and one at a time; a press anywhere else, or while a capture is under way, does nothing, so
+    /// no sequence is left waiting for a photo that nobody asked for.
+    /// </summary>
+    public void setMainPlayBtnClicked()
+    {
+        if (m_PageMode == PAGEMODE.FLITER_PREVIEW && m_capture is not { IsDone: false })
+        {
+            m_capture = StartSequence(setCameraFreeze());
+        }
+    }
+
+    /// <summary>Drops a capture under way: the sequence ends, its handler goes, and a photo it already showed is hidden again.</summary>
+    private void AbandonCapture()
+    {
+        if (m_capture is not { IsDone: false })
+        {
+            return;
+        }
+
+        StopSequence(m_capture);
+        m_capture = null;
+        PhotoController.ScreenCaptureFinished -= getTextureFromCaptrue;
+        isTakePhotoEnd = false;
+        if (e_PhotoMaskTex.Exists())
+        {
+            e_PhotoMaskTex.SetActive(false);
+        }
+    }
 
     /// <summary>
     /// The capture sequence: asks the photo controller for a render, tests at every end of frame
     /// whether the photo has arrived, then freezes the camera, raises the decorate panel, shows Back
-    /// and Share, hides the camera switch and enters <see cref="PAGEMODE.DECORATE_MENU"/>. Only a
-    /// shutter in the preview subscribes to the photo; elsewhere the sequence waits for a later one.
+    /// and Share, hides the camera switch and enters <see cref="PAGEMODE.DECORATE_MENU"/>. The shutter
+    /// starts it only in the preview, so it always subscribes to the photo.
     /// </summary>
     private IEnumerator setCameraFreeze()
     {
-        if (m_PageMode == PAGEMODE.FLITER_PREVIEW)
-        {
-            PhotoController.ScreenCaptureFinished += getTextureFromCaptrue;
-        }
+        PhotoController.ScreenCaptureFinished += getTextureFromCaptrue;
 
         isTakePhotoEnd = false;
         if (e_photoController.Exists())

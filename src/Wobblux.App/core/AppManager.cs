@@ -98,6 +98,12 @@ public sealed partial class AppManager : Component
     /// <summary>Set when the captured photo has arrived.</summary>
     public bool isTakePhotoEnd;
 
+    /// <summary>The slides and scales this controller has started, and where each control comes to rest.</summary>
+    internal ControlMotion Motion { get; } = new();
+
+    /// <summary>The frozen photo is on screen: the decorate menu or one of its pages is open.</summary>
+    private bool IsPhotoShown => m_PageMode is PAGEMODE.DECORATE_MENU or PAGEMODE.DECORATE_STICKER or PAGEMODE.DECORATE_FRAME or PAGEMODE.DECORATE_TEXT;
+
     /// <summary>The world whose current scene <see cref="IsMouseOverUI"/> answers for; see <see cref="AnswerUiFor"/>.</summary>
     private static World? s_uiWorld;
 
@@ -149,9 +155,19 @@ public sealed partial class AppManager : Component
         ShowPageNumber();
     }
 
-    /// <summary>Returns from the preview to the grid, whatever the current mode.</summary>
+    /// <summary>
+    /// Returns from the preview to the grid, dropping a capture under way. While the photo is shown
+    /// it does nothing: its control slides away with the preview, and a press during that slide
+    /// must not leave the photo and its decorate controls over the grid.
+    /// </summary>
     public void showMediaItem()
     {
+        if (IsPhotoShown)
+        {
+            return;
+        }
+
+        AbandonCapture();
         hideMediaItem();
         RaisePanel(m_PageModePanlObjUGUI);
         LowerPanel(e_mediaMainPanlObjUGUI);
@@ -160,7 +176,9 @@ public sealed partial class AppManager : Component
 
     /// <summary>
     /// Swaps the photo and video buttons. The toggle's own state decides, not the value passed,
-    /// so a call that disagrees with the toggle still shows what the toggle shows.
+    /// so a call that disagrees with the toggle still shows what the toggle shows. The camera switch
+    /// stays hidden while the photo is shown (the toggle can be reached as its panel slides away):
+    /// switching the frozen camera there would change nothing the user sees.
     /// </summary>
     public void mediaClassToggleChange(bool vlaue)
     {
@@ -172,7 +190,10 @@ public sealed partial class AppManager : Component
         var photo = toggleobj.IsOn;
         ScaleButton(e_PlayPhotoItemBtnUGUI, photo ? 1f : 0f, ButtonScaleSeconds);
         ScaleButton(e_PlayVideoItemBtnUGUI, photo ? 0f : 1f, ButtonScaleSeconds);
-        ScaleButton(e_ReverseCameraBtnObjUGUI, photo ? 1f : 0f, ButtonScaleSeconds);
+        if (!IsPhotoShown)
+        {
+            ScaleButton(e_ReverseCameraBtnObjUGUI, photo ? 1f : 0f, ButtonScaleSeconds);
+        }
     }
 
     public void StartRecordingEvent()
@@ -236,29 +257,29 @@ public sealed partial class AppManager : Component
     }
 
     /// <summary>A timed move of a panel's local position to its raised place.</summary>
-    private static void RaisePanel(SceneObject? panel)
+    private void RaisePanel(SceneObject? panel)
     {
         if (panel.Exists())
         {
-            panel.Transform.MoveLocalTo(PanelRaised, PanelSlideSeconds);
+            Motion.Slide(panel, PanelRaised, PanelSlideSeconds);
         }
     }
 
     /// <summary>A timed move of a panel's local position to its lowered place, out of sight.</summary>
-    private static void LowerPanel(SceneObject? panel)
+    private void LowerPanel(SceneObject? panel)
     {
         if (panel.Exists())
         {
-            panel.Transform.MoveLocalTo(PanelLowered, PanelSlideSeconds);
+            Motion.Slide(panel, PanelLowered, PanelSlideSeconds);
         }
     }
 
     /// <summary>Shows (1) or hides (0) a button by a timed scale.</summary>
-    private static void ScaleButton(SceneObject? button, float scale, float seconds)
+    private void ScaleButton(SceneObject? button, float scale, float seconds)
     {
         if (button.Exists())
         {
-            button.Transform.ScaleTo(new Vector3(scale), seconds);
+            Motion.Scale(button, new Vector3(scale), seconds);
         }
     }
 

@@ -21,7 +21,13 @@ public sealed class MaskUIController : Component
     /// <summary>Not read by this component.</summary>
     public bool isUGUI;
 
-    /// <summary>Switches the mask on and fades it in. A fade-out still running goes on and switches it off at its end.</summary>
+    /// <summary>The fade running now, so the next Show or Hide can stop it.</summary>
+    private Tween? m_fade;
+
+    /// <summary>
+    /// Switches the mask on and fades it in. A fade-out still running is stopped: left to run, it
+    /// would switch the mask off at its end under the panel that has just opened.
+    /// </summary>
     public void Show()
     {
         if (m_ShareBgSprite == null)
@@ -29,11 +35,12 @@ public sealed class MaskUIController : Component
             return;
         }
 
+        m_fade?.Stop();
         m_ShareBgSprite.SetActive(true);
-        Image(m_ShareBgSprite)?.FadeTo(ShownAlpha, FadeInSeconds, owner: m_ShareBgSprite);
+        m_fade = Image(m_ShareBgSprite)?.FadeTo(ShownAlpha, FadeInSeconds, owner: m_ShareBgSprite);
     }
 
-    /// <summary>Fades the mask out, then switches it off.</summary>
+    /// <summary>Fades the mask out, then switches it off; a fade-in still running is stopped.</summary>
     public void Hide()
     {
         if (m_ShareBgSprite == null)
@@ -41,7 +48,8 @@ public sealed class MaskUIController : Component
             return;
         }
 
-        Image(m_ShareBgSprite)?.FadeTo(0f, FadeOutSeconds, owner: m_ShareBgSprite).OnComplete(DoFadeFinished);
+        m_fade?.Stop();
+        m_fade = Image(m_ShareBgSprite)?.FadeTo(0f, FadeOutSeconds, owner: m_ShareBgSprite).OnComplete(DoFadeFinished);
     }
 
     /// <summary>The end step of the fade-out.</summary>

@@ -40,7 +40,7 @@ public static partial class Main2Scene
         app.e_photoController = photo;
         app.e_tipWindowCtr = BuildTipWindow(scene, canvas, app);
         objects.ShutterButton.OnClick.AddListener(app.setMainPlayBtnClicked);
-        objects.ShareButton.OnClick.AddListener(photo.StartRenderCameraForShare);
+        objects.ShareButton.OnClick.AddListener(app.ShareBtnClicked);
     }
 
     /// <summary>Pixels of the screen per world unit of the orthographic main camera.</summary>

@@ -164,9 +164,16 @@ public class AppManagerTests
         Assert.Equal(PAGEMODE.FLITER_PREVIEW, booth.App.m_PageMode);
     }
 
+    /// <summary>While the photo is shown the way back to the grid is Back, never the preview's own control.</summary>
     [Theory]
-    [MemberData(nameof(ModesOtherThanTheGrid))]
-    public void ReturningToTheGridShrinksTheTilesFromAnyMode(PAGEMODE mode)
+    [InlineData(PAGEMODE.FLITER_PREVIEW, true)]
+    [InlineData(PAGEMODE.FLITER_RECO, true)]
+    [InlineData(PAGEMODE.NONE, true)]
+    [InlineData(PAGEMODE.DECORATE_MENU, false)]
+    [InlineData(PAGEMODE.DECORATE_FRAME, false)]
+    [InlineData(PAGEMODE.DECORATE_STICKER, false)]
+    [InlineData(PAGEMODE.DECORATE_TEXT, false)]
+    public void ReturningToTheGridShrinksTheTilesFromEveryModeButThePhotos(PAGEMODE mode, bool returns)
     {
         var booth = new Main2Harness();
         booth.Click(TileCentres[1]);
@@ -176,9 +183,12 @@ public class AppManagerTests
         booth.App.showMediaItem();
         booth.Wait(0.5f);
 
-        Assert.Equal(PAGEMODE.FLITER_MENU, booth.App.m_PageMode);
-        Assert.False(IsGrown(booth, 1));
-        Near(new Vector3(1.40625f, 2.5f, 0), booth.Tiles[1].Transform.Position);
+        Assert.Equal(returns ? PAGEMODE.FLITER_MENU : mode, booth.App.m_PageMode);
+        Assert.Equal(!returns, IsGrown(booth, 1));
+        if (returns)
+        {
+            Near(new Vector3(1.40625f, 2.5f, 0), booth.Tiles[1].Transform.Position);
+        }
     }
 
     [Fact]

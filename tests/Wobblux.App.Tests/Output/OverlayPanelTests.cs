@@ -44,8 +44,13 @@ public sealed class OverlayPanelTests : IDisposable
         Assert.False(_maskObject.ActiveSelf);
     }
 
+    /// <summary>
+    /// A panel that opens while the mask of the one before still fades out (Share right after a
+    /// decoration page's Apply, which hides the tip window) keeps its mask: the fade-out's end must
+    /// not switch it off under the open panel, where the screen's own buttons would be pressable.
+    /// </summary>
     [Fact]
-    public void AShowDuringTheFadeOutDoesNotStopItAndItsEndStillSwitchesTheMaskOff()
+    public void AShowDuringTheFadeOutStopsItAndTheMaskStaysUp()
     {
         Build();
         _mask.Show();
@@ -54,12 +59,10 @@ public sealed class OverlayPanelTests : IDisposable
         _mask.Hide();
         Seconds(0.1f);
         _mask.Show();
-        Seconds(0.45f);
-        Assert.True(_maskObject.ActiveSelf);
-        Seconds(0.1f);
+        Seconds(1f);
 
-        Assert.False(_maskObject.ActiveSelf);
-        Assert.Equal(0f, Image.Color.A);
+        Assert.True(_maskObject.ActiveSelf);
+        Assert.Equal(0.8f, Image.Color.A);
     }
 
     [Fact]
