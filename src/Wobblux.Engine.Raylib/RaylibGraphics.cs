@@ -17,7 +17,7 @@ namespace Wobblux.Engine.Raylib;
 /// they are first drawn; those of assets nothing references any more are freed every few hundred
 /// frames and by <see cref="UnloadUnusedAssets"/>.
 /// </summary>
-public sealed class RaylibGraphics : IGraphics, IDisposable
+public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
 {
     private const int SweepEveryFrames = 300;
     private readonly RaylibWindow _window;
@@ -198,19 +198,50 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         _screen = default;
     }
 
-    private void RenderInto(World world, Camera camera)
+    /// <summary>Draws one camera into a target (null: the display), through <see cref="CameraRendering.Render"/>.</summary>
+    public void DrawCamera(World world, Camera camera, RenderTexture? into)
     {
-        var target = camera.TargetTexture is { } texture ? _textures.Target(texture) : _screen;
-        if (target is not { } rt)
+        if (Resolve(into) is not { } rt)
         {
             return;
         }
 
         Bind(rt);
-        var (width2D, height2D) = IsDisplay(rt) ? (_window.ScreenWidth, _window.ScreenHeight) : (rt.Texture.Width, rt.Texture.Height);
+        var (width2D, height2D) = Size2D(rt);
         _pass.Render(world, camera, width2D, height2D, Wireframe);
-        camera.TargetTexture?.MarkRendered();
+        into?.MarkRendered();
     }
+
+    public void Blit(RenderTexture source, RenderTexture? destination)
+    {
+        if (_textures.Target(source) is not { } from || Resolve(destination) is not { } to)
+        {
+            Log.Warning($"The render texture '{source.Name}' can't be copied: it or its destination is released.");
+            return;
+        }
+
+        Bind(to);
+        var (width, height) = Size2D(to);
+        CameraPass.Use2D(width, height);
+        Rlgl.DisableColorBlend();
+        ImmediateQuads.Screen(from.Texture.Id, new Color32(255, 255, 255), 0, 0, width, height, new Vector4(0, 1, 1, 0));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        destination?.MarkRendered();
+    }
+
+    private void RenderInto(World world, Camera camera)
+    {
+        var (width, height) = camera.TargetTexture is { } texture ? (texture.Width, texture.Height) : DisplaySize;
+        CameraRendering.Render(world, camera, width, height, this);
+    }
+
+    /// <summary>The GPU target of a render texture, or the display for null; none for a released texture.</summary>
+    private RenderTexture2D? Resolve(RenderTexture? texture) => texture is null ? _screen : _textures.Target(texture);
+
+    /// <summary>The size a target's 2D drawing is addressed in: virtual-screen pixels on the display, its own pixels elsewhere.</summary>
+    private (int Width, int Height) Size2D(RenderTexture2D target) =>
+        IsDisplay(target) ? (_window.ScreenWidth, _window.ScreenHeight) : (target.Texture.Width, target.Texture.Height);
 
     /// <summary>Binds a target; the display target is then addressed in virtual-screen pixels, whatever its size.</summary>
     private void Bind(RenderTexture2D target)

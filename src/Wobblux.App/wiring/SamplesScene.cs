@@ -23,6 +23,7 @@ public static class SamplesScene
         new("Save two sample pictures", SaveScene.Name, SaveScene.Build),
         new("Capture the screen", CaptureScene.Name, CaptureScene.Build),
         new("Play a video", VideoScene.Name, VideoScene.Build),
+        new("Fly around a scene", InspectScene.Name, InspectScene.Build),
     ];
 
     public static void Build(Scene scene)

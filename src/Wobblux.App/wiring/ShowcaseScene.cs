@@ -64,7 +64,8 @@ public static class ShowcaseScene
         ShowcaseMeshSprites.Build(scene);
     }
 
-    private static void AddText(Scene scene, string name, string text, Font? font, Vector3 position, float characterSize, Color color)
+    /// <summary>A centred 3D text at a world position; <paramref name="characterSize"/> is world units per em at font size 100.</summary>
+    internal static void AddText(Scene scene, string name, string text, Font? font, Vector3 position, float characterSize, Color color)
     {
         var obj = scene.CreateObject(name);
         obj.Transform.Position = position;

@@ -17,6 +17,9 @@ public enum CameraClearFlags
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>The camera's own images for its image effects (see <see cref="ICameraImageEffect"/>), made on first use.</summary>
+    private readonly RenderTexture?[] _imageTargets = new RenderTexture?[2];
+
     public bool Orthographic { get; set; } = true;
 
     public float OrthographicSize { get; set; } = 5f;
@@ -53,6 +56,34 @@ public sealed class Camera : Component
 
     /// <summary>Asks the backend to render this camera now, into its target (used at the end of a frame).</summary>
     public void Render() => World.Graphics.RenderCamera(World, this);
+
+    /// <summary>One of the camera's own images at the given size, made anew when the size changed.</summary>
+    internal RenderTexture ImageTarget(int index, int width, int height)
+    {
+        if (_imageTargets[index] is { } kept && kept.Width == width && kept.Height == height && !kept.IsReleased)
+        {
+            return kept;
+        }
+
+        ReleaseImageTarget(index);
+        return _imageTargets[index] = new RenderTexture(width, height) { Name = $"{Name} image {index}" };
+    }
+
+    protected internal override void OnDestroy()
+    {
+        ReleaseImageTarget(0);
+        ReleaseImageTarget(1);
+    }
+
+    private void ReleaseImageTarget(int index)
+    {
+        if (_imageTargets[index] is { IsReleased: false } old)
+        {
+            World.Graphics.Release(old);
+        }
+
+        _imageTargets[index] = null;
+    }
 
     /// <summary>The ray from the camera through a screen point.</summary>
     public Ray ScreenPointToRay(Vector3 screenPoint) => CameraMath.ScreenPointToRay(this, screenPoint);

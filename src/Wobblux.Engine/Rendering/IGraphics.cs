@@ -9,7 +9,8 @@ public interface IGraphics
 {
     /// <summary>
     /// Renders every active camera in the order of <see cref="DrawOrder.Cameras"/> (those with a
-    /// target texture first), then draws the user interface on top.
+    /// target texture first), each through <see cref="CameraRendering.Render"/>, then draws the
+    /// user interface on top.
     /// </summary>
     void RenderFrame(World world);
 
@@ -24,6 +25,12 @@ public interface IGraphics
     /// (destX, destY). Rows count from the bottom. Does not call <see cref="Texture2D.Apply"/>.
     /// </summary>
     void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY);
+
+    /// <summary>
+    /// Copies the whole of <paramref name="source"/> onto the whole of <paramref name="destination"/>
+    /// (the screen when null) unchanged: no blending, scaled only when the sizes differ.
+    /// </summary>
+    void Blit(RenderTexture source, RenderTexture? destination);
 
     /// <summary>Frees the GPU side of a render target.</summary>
     void Release(RenderTexture target);

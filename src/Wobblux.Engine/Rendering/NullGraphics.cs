@@ -7,15 +7,18 @@ namespace Wobblux.Engine;
 /// reads give transparent black, and text is measured as a fixed-pitch font (0.5 em per character).
 /// Test doubles derive from it and override what they record.
 /// </summary>
-public class NullGraphics : IGraphics
+public class NullGraphics : IGraphics, ICameraDrawer
 {
+    private readonly List<Camera> _cameras = [];
+
     public bool Wireframe { get; set; }
 
     public virtual void RenderFrame(World world)
     {
-        foreach (var cam in world.Scene.FindComponents<Camera>())
+        DrawOrder.Cameras(world.Scene, _cameras);
+        foreach (var camera in _cameras)
         {
-            cam.TargetTexture?.MarkRendered();
+            RenderCamera(world, camera);
         }
     }
 
@@ -23,7 +26,13 @@ public class NullGraphics : IGraphics
     {
     }
 
-    public virtual void RenderCamera(World world, Camera camera) => camera.TargetTexture?.MarkRendered();
+    public virtual void RenderCamera(World world, Camera camera) =>
+        CameraRendering.Render(world, camera, camera.PixelWidth, camera.PixelHeight, this);
+
+    /// <summary>Counts the render on the target; there are no pixels to draw.</summary>
+    public virtual void DrawCamera(World world, Camera camera, RenderTexture? into) => into?.MarkRendered();
+
+    public virtual void Blit(RenderTexture source, RenderTexture? destination) => destination?.MarkRendered();
 
     public virtual void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY)
     {
