@@ -21,12 +21,19 @@ public sealed partial class AppManager
     /// <summary>
     /// The Share button: renders the composition and slides in the share panel, only while the
     /// photo is shown. The button shrinks away after Back, and a press during that shrink must not
-    /// open the share panel over the live preview.
+    /// open the share panel over the live preview. The sticker and text layers hide their selected
+    /// item's handles first, so the rendered picture shows none.
     /// </summary>
     public void ShareBtnClicked()
     {
         if (IsPhotoShown && e_photoController.Exists())
         {
+            IItemLayer?[] layers = [m_stickerController.Exists() ? m_stickerController : null, m_textController.Exists() ? m_textController : null];
+            foreach (var layer in layers)
+            {
+                layer?.sharePanelWork(true);
+            }
+
             e_photoController.StartRenderCameraForShare();
         }
     }

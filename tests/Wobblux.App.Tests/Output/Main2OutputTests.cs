@@ -1,7 +1,10 @@
 using System.Numerics;
+using Wobblux.App.Decorate;
+using Wobblux.App.MeshSprites;
 using Wobblux.App.Output;
 using Wobblux.App.Tests.Core;
 using Wobblux.App.Tests.Wiring;
+using Wobblux.App.Wiring;
 using Wobblux.Engine;
 using ZORVE;
 
@@ -161,6 +164,36 @@ public sealed class Main2OutputTests : IDisposable
         Assert.Empty(_booth.World.Ui.RaycastAll(save));
         var hiddenSave = _booth.World.Scene.Find("Save")!.GetComponent<RectTransform>()!.GetScreenRect();
         Assert.Empty(_booth.World.Ui.RaycastAll(hiddenSave.Center));
+    }
+
+    [Fact]
+    public void ShareHidesTheSelectedStickersAndTextsHandlesBeforeThePhotoIsRendered()
+    {
+        OpenPreview();
+        Capture();
+        var stickers = _booth.App.m_stickerController!;
+        var texts = _booth.App.m_textController!;
+        // The sticker page wires the sticker template into main2; until it does, the test brings one.
+        stickers.instanceObj ??= StickerItemTemplate.Build(_booth.World.Scene, MeshSpriteAtlasLoader.Load(_booth.World.Scene, StickerItemTemplate.BorderAtlas));
+        stickers.setWork(true);
+        texts.setWork(true);
+        stickers.CreateItem();
+        texts.CreateItem();
+        _booth.Step();
+        var border = stickers.Selected!.Transform.Find("StickerBorder")!.SceneObject;
+        var text = texts.m_SelectedItemObj!.GetComponent<TextItemController>()!;
+        stickers.Selected!.setActive(true);
+        text.setActive(true);
+        Assert.True(border.ActiveSelf);
+        _booth.Wait(0.7f);
+        var reads = _graphics.Reads.Count;
+
+        _booth.Click(ScreenCentre(_booth.World.Scene.Find("ShareBtn")!));
+
+        // The press is handled in the frame's update, the render at that frame's end: the handles went first.
+        Assert.False(border.ActiveSelf);
+        Assert.False(text.isActive);
+        Assert.Equal(reads + 1, _graphics.Reads.Count);
     }
 
     [Fact]
