@@ -25,10 +25,7 @@ public static class Main2Benchmark
 
         using var window = RaylibWindow.Open(settings);
         using var graphics = new RaylibGraphics(window);
-        var world = new World(new WorldOptions { ScreenWidth = settings.ScreenWidth, ScreenHeight = settings.ScreenHeight, Graphics = graphics });
-        world.Log.EchoToConsole = false;
-        graphics.Log = world.Log;
-        DesktopCameras.Install(world.Platform.Cameras, null, world.Log);
+        var world = WindowedWorld.Create(window, graphics);
         world.Scenes.Add(BenchScene, scene =>
         {
             Main2Scene.Build(scene);
@@ -45,24 +42,22 @@ public static class Main2Benchmark
         Console.WriteLine($"camera: '{camera?.DeviceName}' {camera?.Width}x{camera?.Height}, {probe.Frames.Count} camera frames shown while measuring");
         var sorted = durations.Skip(Warmup).Order().ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frame time: median {Percentile(sorted, 0.5) * 1000:0.00} ms, p99 {Percentile(sorted, 0.99) * 1000:0.00} ms, {sorted.Length / sorted.Sum():0.0} fps"));
+            $"frame time: median {FrameTimes.Percentile(sorted, 0.5) * 1000:0.00} ms, p99 {FrameTimes.Percentile(sorted, 0.99) * 1000:0.00} ms, {sorted.Length / sorted.Sum():0.0} fps"));
         if (probe.Frames.Count > 0)
         {
             var waits = probe.Frames.Order().ToArray();
             var seconds = probe.Seconds.Order().ToArray();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"camera frame arrival to display: median {Percentile(waits, 0.5)} frames, p99 {Percentile(waits, 0.99)} frames, max {waits[^1]} frames; median {Percentile(seconds, 0.5) * 1000:0.00} ms"));
+                $"camera frame arrival to display: median {FrameTimes.Percentile(waits, 0.5)} frames, p99 {FrameTimes.Percentile(waits, 0.99)} frames, max {waits[^1]} frames; median {FrameTimes.Percentile(seconds, 0.5) * 1000:0.00} ms"));
         }
 
-        foreach (var line in world.Log.Lines.Where(l => l.Level != LogLevel.Info))
+        foreach (var problem in WindowedWorld.Problems(world))
         {
-            Console.WriteLine($"{line.Level}: {line.Text}");
+            Console.WriteLine(problem);
         }
 
         return 0;
     }
-
-    private static T Percentile<T>(T[] sorted, double fraction) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * fraction))];
 
     /// <summary>Notes the wait of every new camera frame the tiles show, once the warm-up is over.</summary>
     private sealed class CameraLatencyProbe : Component

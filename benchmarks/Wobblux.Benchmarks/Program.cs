@@ -7,6 +7,7 @@ using Wobblux.Benchmarks;
     ("meshsprite", "build time and allocations of the stretched, nine-sliced and tiled mesh sprite layouts", Figures(MeshSpriteBenchmark.Run)),
     ("showcase", "the showcase scene in a window against the same content drawn by a bare Raylib loop", ShowcaseBenchmark.Run),
     ("main2", "the main scene in a window with four live filtered tiles, and the camera frames' wait from arrival to display", Main2Benchmark.Run),
+    ("main2pair", "main2 in a 540x960 window in turns with a bare Raylib loop drawing the same tiles, and main2's bytes allocated per frame", Main2PairBenchmark.Run),
     ("output", "the photo's road: shutter to decorate menu, save time, longest frame while saving, memory over 200 captures", Figures(OutputBenchmark.Run)),
     ("typing", "frame time and bytes per frame while typing into a text item (each pass refits) against the same scene idle", Figures(TypingBenchmark.Run)),
 ];

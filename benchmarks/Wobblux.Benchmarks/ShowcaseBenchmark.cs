@@ -1,6 +1,5 @@
 using System.Globalization;
 using Wobblux.App.Wiring;
-using Wobblux.Engine;
 using Wobblux.Engine.Raylib;
 
 namespace Wobblux.Benchmarks;
@@ -37,34 +36,21 @@ public static class ShowcaseBenchmark
         }
 
         Console.WriteLine($"showcase: 1080x1920 virtual screen, {Rounds} turns each of {perRound} frames after {Warmup} warm-up frames, uncapped");
-        Console.WriteLine($"{"",-12} {"fps",10} {"median ms",10} {"p99 ms",10}");
-        var (engineFps, engineMedian) = Report("engine", engine);
-        var (bareFps, bareMedian) = Report("bare raylib", bare);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio engine/bare: median frame time {engineMedian / bareMedian:0.00}x, fps {bareFps / engineFps:0.00}x"));
+        Console.WriteLine($"{"",-34} {"fps",8} {"median ms",10} {"p99 ms",8}");
+        var engineMedian = FrameTimes.Report("engine", engine);
+        var bareMedian = FrameTimes.Report("bare raylib", bare);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio engine/bare: median frame time {engineMedian / bareMedian:0.00}x"));
         return 0;
     }
 
     private static List<double> RunEngine(RaylibWindow window, int frames)
     {
-        var settings = window.Settings;
         using var graphics = new RaylibGraphics(window);
-        var world = new World(new WorldOptions { ScreenWidth = settings.ScreenWidth, ScreenHeight = settings.ScreenHeight, Graphics = graphics });
-        world.Log.EchoToConsole = false;
-        graphics.Log = world.Log;
+        var world = WindowedWorld.Create(window, graphics);
         AppScenes.Register(world.Scenes);
         world.LoadScene(ShowcaseScene.Name);
         var durations = new List<double>();
         RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = Warmup + frames, FrameDurations = durations });
         return durations.Skip(Warmup).ToList();
-    }
-
-    private static (double Fps, double MedianMs) Report(string name, List<double> durations)
-    {
-        var sorted = durations.Order().ToArray();
-        var fps = sorted.Length / sorted.Sum();
-        var median = sorted[sorted.Length / 2] * 1000;
-        var p99 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))] * 1000;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-12} {fps,10:0.0} {median,10:0.00} {p99,10:0.00}"));
-        return (fps, median);
     }
 }

@@ -13,6 +13,9 @@ public sealed record RunOptions
 
     /// <summary>When set, each frame's duration in seconds (step and present) is added here.</summary>
     public List<double>? FrameDurations { get; init; }
+
+    /// <summary>When set, the bytes each frame allocated on the loop's thread are added here (give it the capacity it needs).</summary>
+    public List<long>? FrameAllocations { get; init; }
 }
 
 /// <summary>
@@ -33,13 +36,16 @@ public static class RaylibHost
         var frames = 0;
         while (true)
         {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             pump.Pump(world.Input, window.Letterbox);
             var start = clock.Elapsed.TotalSeconds;
             var dt = last < 0 ? 1.0 / 60.0 : Math.Min(MaxStep, start - last);
             last = start;
             world.Step((float)dt);
             frames++;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             options.FrameDurations?.Add(clock.Elapsed.TotalSeconds - start);
+            options.FrameAllocations?.Add(allocated);
             if (world.QuitRequested || window.CloseRequested || frames >= options.MaxFrames)
             {
                 break;

@@ -57,34 +57,61 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
 
     private FontAtlas Load(Font font, FontFace face, int size)
     {
-        var builtIn = RL.GetFontDefault();
-        if (font.Path is null || !File.Exists(font.Path))
+        var file = face.File ??= Read(font);
+        if (file.Length == 0)
         {
-            if (!face.Warned && font.Path is not null)
-            {
-                graphics.Log.Warning($"Font '{font.Name}' was not found at '{font.Path}'; the built-in font stands in.");
-            }
-
-            face.Warned = true;
-            return new FontAtlas(builtIn, face.SetVersion, builtIn: true);
+            return BuiltIn(face);
         }
 
         var codepoints = face.Codepoints.ToArray();
-        var loaded = RL.LoadFontEx(font.Path, size, codepoints, codepoints.Length);
-        if (loaded.Texture.Id == 0 || loaded.Texture.Id == builtIn.Texture.Id)
+        var loaded = RL.LoadFontFromMemory(Path.GetExtension(font.Path!).ToLowerInvariant(), file, size, codepoints, codepoints.Length);
+        if (loaded.Texture.Id == 0 || loaded.Texture.Id == RL.GetFontDefault().Texture.Id)
         {
-            if (!face.Warned)
-            {
-                graphics.Log.Warning($"Font '{font.Name}' couldn't be read from '{font.Path}'; the built-in font stands in.");
-            }
-
-            face.Warned = true;
-            return new FontAtlas(builtIn, face.SetVersion, builtIn: true);
+            graphics.Log.Warning($"Font '{font.Name}' couldn't be read from '{font.Path}'; the built-in font stands in.");
+            face.File = [];
+            return BuiltIn(face);
         }
 
         RL.GenTextureMipmaps(ref loaded.Texture);
         RL.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         return new FontAtlas(loaded, face.SetVersion, builtIn: false);
+    }
+
+    private static FontAtlas BuiltIn(FontFace face) => new(RL.GetFontDefault(), face.SetVersion, builtIn: true);
+
+    /// <summary>
+    /// The font's file, read once and checked before the native rasterizer may parse it; empty,
+    /// after one warning, when it is missing, unreadable or damaged, so the built-in font stands
+    /// in at every size without the file being read again.
+    /// </summary>
+    private byte[] Read(Font font)
+    {
+        if (font.Path is null)
+        {
+            return [];
+        }
+
+        string? problem;
+        byte[] file = [];
+        try
+        {
+            var info = new FileInfo(font.Path);
+            problem = !info.Exists ? "there is no such file"
+                : info.Length > TrueTypeCheck.MaxFileBytes ? $"it is larger than {TrueTypeCheck.MaxFileBytes >> 20} MB"
+                : TrueTypeCheck.FindDamage(file = System.IO.File.ReadAllBytes(font.Path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex.Message;
+        }
+
+        if (problem is null)
+        {
+            return file;
+        }
+
+        graphics.Log.Warning($"Font '{font.Name}' at '{font.Path}' can't be used ({problem}); the built-in font stands in.");
+        return [];
     }
 
     private sealed class FontFace(RaylibGraphics owner) : GpuResource(owner)
@@ -95,7 +122,8 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
 
         public Dictionary<int, FontAtlas> Atlases { get; } = [];
 
-        public bool Warned { get; set; }
+        /// <summary>The checked file, read on first use; empty when the font can't be used.</summary>
+        public byte[]? File { get; set; }
 
         protected override void Release()
         {

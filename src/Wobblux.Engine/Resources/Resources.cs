@@ -11,13 +11,14 @@ public sealed class Resources
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Shader?> _shaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Font?> _fonts = new(StringComparer.Ordinal);
+    private const string DefaultFontPath = "Fonts/Arial";
     private readonly Log _log;
 
     internal Resources(string root, Log log)
     {
         Root = root;
         _log = log;
-        DefaultFont = LoadFont("Fonts/Arial") ?? new Font("Arial", null);
+        DefaultFont = LoadFont(DefaultFontPath) ?? MissingDefaultFont(log);
     }
 
     public string Root { get; }
@@ -100,6 +101,12 @@ public sealed class Resources
         }
 
         return new Shader(Path.GetFileName(path), file);
+    }
+
+    private Font MissingDefaultFont(Log log)
+    {
+        log.Warning($"The built-in font '{DefaultFontPath}.ttf' is missing from '{Root}'; the window library's bitmap font stands in.");
+        return new Font("Arial", null);
     }
 
     private Font? FindFont(string path) => FindFile(path, ".ttf", ".otf") is { } file ? new Font(Path.GetFileName(path), file) : null;

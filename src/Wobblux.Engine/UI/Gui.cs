@@ -15,6 +15,7 @@ public sealed class Gui
 {
     private readonly World _world;
     private readonly Stack<Rect> _areas = new();
+    private readonly List<TextLine> _lines = [];
     private readonly GuiPass[] _passes;
     private GuiSkin? _skin;
     private string? _nextName;
@@ -174,7 +175,7 @@ public sealed class Gui
 
         var inner = Inset(ToPainter(absolute), style.Padding);
         var font = Skin.Font ?? _world.Resources.DefaultFont;
-        foreach (var line in UiTextLayout.Lines(Painter, font, text, style.FontSize, inner, style.Alignment, style.WordWrap, 1.2f))
+        foreach (var line in UiTextLayout.Lines(Painter, font, text, style.FontSize, inner, style.Alignment, style.WordWrap, 1.2f, _lines))
         {
             Painter.DrawText(font, line.Text, line.Position, line.FontPixels, style.TextColor);
         }
@@ -296,7 +297,7 @@ public sealed class Gui
 
         var inner = Inset(ToPainter(absolute), style.Padding);
         var font = Skin.Font ?? _world.Resources.DefaultFont;
-        var lines = UiTextLayout.Lines(Painter, font, text.Length == 0 ? " " : text, style.FontSize, inner, style.Alignment, false, 1.2f);
+        var lines = UiTextLayout.Lines(Painter, font, text.Length == 0 ? " " : text, style.FontSize, inner, style.Alignment, false, 1.2f, _lines);
         var line = lines[^1];
         var x = text.Length == 0 ? line.Position.X : line.Position.X + line.Width;
         Painter.FillRect(new Rect(x + 1f, line.Position.Y, 2f, style.FontSize), UiTheme.Accent);

@@ -10,6 +10,7 @@ namespace Wobblux.Engine;
 /// </summary>
 public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, IUpdateSelectedHandler, IUiOverlay
 {
+    private readonly List<TextLine> _emptyLine = [];
     private string _text = "";
     private int _characterLimit;
     private float _blinkStart;
@@ -146,7 +147,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
         var font = TextComponent.ResolvedFont;
         var px = TextComponent.FontSize * lf.PixelsPerUnit;
         var lines = TextComponent.Layout(painter, lf);
-        var origin = lines.Count > 0 && _text.Length > 0 ? lines[0].Position : UiTextLayout.Lines(painter, font, " ", px, lf.ScreenRect, TextComponent.Alignment, false, 1f)[0].Position;
+        var origin = lines.Count > 0 && _text.Length > 0 ? lines[0].Position : UiTextLayout.Lines(painter, font, " ", px, lf.ScreenRect, TextComponent.Alignment, false, 1f, _emptyLine)[0].Position;
         var x = origin.X + painter.MeasureText(font, _text[..Math.Clamp(CaretPosition, 0, _text.Length)], px).X;
         painter.FillRect(new Rect(x, origin.Y - (px * 0.1f), MathF.Max(2f, px * 0.08f), px * 1.15f), CaretColor);
     }

@@ -8,6 +8,9 @@ namespace Wobblux.Engine;
 /// </summary>
 public sealed class Label : Graphic
 {
+    private readonly List<TextLine> _lines = [];
+    private LayoutKey _laidOut;
+
     public string Text { get; set; } = "";
 
     public Font? Font { get; set; }
@@ -42,7 +45,19 @@ public sealed class Label : Graphic
     /// <summary>The lines as they are drawn in <paramref name="frame"/>, with their lower-left corners in pixels.</summary>
     public IReadOnlyList<TextLine> Layout(IUiPainter painter, UiFrame frame) => Lines(painter, frame);
 
-    // The list itself, so drawing walks it with its own enumerator rather than a boxed one.
-    private List<TextLine> Lines(IUiPainter painter, UiFrame frame) =>
-        UiTextLayout.Lines(painter, ResolvedFont, Text, FontSize * frame.PixelsPerUnit, frame.ScreenRect, Alignment, Wrap, LineSpacing);
+    // The list itself, so drawing walks it with its own enumerator rather than a boxed one. A label
+    // that did not change since the last frame keeps its lines: wrapping a text makes new strings.
+    private List<TextLine> Lines(IUiPainter painter, UiFrame frame)
+    {
+        var key = new LayoutKey(painter, ResolvedFont, Text, FontSize * frame.PixelsPerUnit, frame.ScreenRect, Alignment, Wrap, LineSpacing);
+        if (key != _laidOut)
+        {
+            UiTextLayout.Lines(painter, key.Font, Text, key.Pixels, key.Rect, Alignment, Wrap, LineSpacing, _lines);
+            _laidOut = key;
+        }
+
+        return _lines;
+    }
+
+    private readonly record struct LayoutKey(IUiPainter Painter, Font Font, string Text, float Pixels, Rect Rect, TextAnchor Anchor, bool Wrap, float Spacing);
 }

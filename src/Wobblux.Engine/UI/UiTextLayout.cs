@@ -10,12 +10,13 @@ internal static class UiTextLayout
 {
     /// <summary>
     /// The lines of <paramref name="text"/> in <paramref name="rect"/> (screen pixels, origin
-    /// bottom-left), aligned by <paramref name="anchor"/>; with <paramref name="wrap"/> long lines
-    /// break at the rectangle's width.
+    /// bottom-left), aligned by <paramref name="anchor"/>, into <paramref name="lines"/> (cleared
+    /// first); with <paramref name="wrap"/> long lines break at the rectangle's width. A list kept
+    /// by the caller makes a layout of unwrapped lines allocate nothing.
     /// </summary>
-    public static List<TextLine> Lines(IUiPainter painter, Font font, string text, float px, Rect rect, TextAnchor anchor, bool wrap, float lineSpacing)
+    public static List<TextLine> Lines(IUiPainter painter, Font font, string text, float px, Rect rect, TextAnchor anchor, bool wrap, float lineSpacing, List<TextLine> lines)
     {
-        var lines = new List<string>();
+        lines.Clear();
         var maxWidth = wrap ? rect.Width : float.PositiveInfinity;
         foreach (var paragraph in TextLayout.EnumerateLines(text))
         {
@@ -26,23 +27,24 @@ internal static class UiTextLayout
         var blockHeight = (lineHeight * (lines.Count - 1)) + px;
         var (h, v) = UiGeometry.Split(anchor);
         var top = rect.Y + ((rect.Height - blockHeight) * v) + blockHeight;
-        var result = new List<TextLine>(lines.Count);
         for (var i = 0; i < lines.Count; i++)
         {
-            var width = Width(painter, font, px, lines[i]);
+            var width = lines[i].Width;
             var x = rect.X + ((rect.Width - width) * h);
             var y = top - px - (i * lineHeight);
-            result.Add(new TextLine(lines[i], new Vector2(x, y), px, width));
+            lines[i] = lines[i] with { Position = new Vector2(x, y) };
         }
 
-        return result;
+        return lines;
     }
 
-    private static void WrapParagraph(IUiPainter painter, Font font, float px, string paragraph, float maxWidth, List<string> lines)
+    /// <summary>Adds the paragraph's lines, measured but not yet placed.</summary>
+    private static void WrapParagraph(IUiPainter painter, Font font, float px, string paragraph, float maxWidth, List<TextLine> lines)
     {
-        if (float.IsPositiveInfinity(maxWidth) || Width(painter, font, px, paragraph) <= maxWidth)
+        var whole = Width(painter, font, px, paragraph);
+        if (float.IsPositiveInfinity(maxWidth) || whole <= maxWidth)
         {
-            lines.Add(paragraph);
+            lines.Add(new TextLine(paragraph, default, px, whole));
             return;
         }
 
@@ -52,7 +54,7 @@ internal static class UiTextLayout
             var candidate = current.Length == 0 ? word : current + " " + word;
             if (current.Length > 0 && Width(painter, font, px, candidate) > maxWidth)
             {
-                lines.Add(current);
+                lines.Add(new TextLine(current, default, px, Width(painter, font, px, current)));
                 current = word;
             }
             else
@@ -61,7 +63,7 @@ internal static class UiTextLayout
             }
         }
 
-        lines.Add(current);
+        lines.Add(new TextLine(current, default, px, Width(painter, font, px, current)));
     }
 
     private static float Width(IUiPainter painter, Font font, float px, string line) => painter.MeasureText(font, line, px).X;

@@ -82,7 +82,10 @@ public class Main2SceneTests
         var app = world.Scene.FindComponent<AppManager>()!;
         Assert.Equal(4, app.effectMatArr!.Length);
         Assert.All(app.effectMatArr, m => Assert.Same(Shader.Default, m.Shader));
-        Assert.Single(world.Log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Collection(
+            world.Log.Lines.Where(l => l.Level == LogLevel.Warning),
+            font => Assert.StartsWith("The built-in font", font.Text, StringComparison.Ordinal),
+            filters => Assert.StartsWith("No filter shaders", filters.Text, StringComparison.Ordinal));
     }
 
     [Fact]

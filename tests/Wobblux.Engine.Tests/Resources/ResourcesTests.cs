@@ -10,6 +10,8 @@ public sealed class ResourcesTests : IDisposable
         Directory.CreateDirectory(_folder["res/Sticker"]);
         File.WriteAllBytes(_folder["res/Sticker/sticker_16.png"], ImageCodec.EncodePng(new Texture2D(4, 8)));
         File.WriteAllText(_folder["secret.txt"], "outside");
+        Directory.CreateDirectory(_folder["res/Fonts"]);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "resources", "Fonts", "Arial.ttf"), _folder["res/Fonts/Arial.ttf"]);
         _world = new World(new WorldOptions { ResourceRoot = _folder["res"], WriteLogFile = false, EchoLogToConsole = false });
     }
 

@@ -86,4 +86,28 @@ public class UiDrawingTests
         Assert.Equal(1160f - 40f, lines[0].Rect.Y, 2);
         Assert.Equal(lines[0].Rect.Y - 48f, lines[1].Rect.Y, 2);
     }
+
+    [Fact]
+    public void ALabelIsLaidOutAgainWhenItsTextOrWidthChangesAndKeepsItsLinesOtherwise()
+    {
+        var (ui, painter) = Draw((scene, canvas) =>
+            UiBuilder.CreateLabel(scene, canvas, "Tip", UiAnchors.Center, new Vector2(60, 200), "one two three", 20f, TextAnchor.UpperLeft));
+        var label = ui.Get<Label>("Tip");
+        List<string?> Redraw()
+        {
+            painter.Clear();
+            ui.World.Ui.Draw(painter);
+            return [.. painter.Commands.Where(c => c.Kind == "text").Select(c => c.Text)];
+        }
+
+        var again = Redraw();
+        label.Text = "one two";
+        var shorter = Redraw();
+        label.GetComponent<RectTransform>()!.SizeDelta = new Vector2(400, 200);
+        var wider = Redraw();
+
+        Assert.Equal(["one", "two", "three"], again);
+        Assert.Equal(["one", "two"], shorter);
+        Assert.Equal(["one two"], wider);
+    }
 }

@@ -1,0 +1,21 @@
+using Wobblux.Engine;
+using Wobblux.Engine.Raylib;
+
+namespace Wobblux.Benchmarks;
+
+/// <summary>A world drawing into the benchmark's window, its log kept off the terminal, with the desktop's cameras.</summary>
+internal static class WindowedWorld
+{
+    public static World Create(RaylibWindow window, RaylibGraphics graphics)
+    {
+        var world = new World(new WorldOptions { ScreenWidth = window.ScreenWidth, ScreenHeight = window.ScreenHeight, Graphics = graphics });
+        world.Log.EchoToConsole = false;
+        graphics.Log = world.Log;
+        DesktopCameras.Install(world.Platform.Cameras, null, world.Log);
+        return world;
+    }
+
+    /// <summary>The log lines above information level, which tell that something went wrong while measuring.</summary>
+    public static IEnumerable<string> Problems(World world) =>
+        world.Log.Lines.Where(l => l.Level != LogLevel.Info).Select(l => $"{l.Level}: {l.Text}");
+}
