@@ -16,6 +16,9 @@ public sealed class PageFlowRaceTests
     /// <summary>A tile grown and the photo taken, everything at rest in the decorate menu.</summary>
     private static readonly WalkStep[] Photo = [TapTile(0), Wait(40), Click(Shutter), Wait(45)];
 
+    /// <summary>The text page opened and a text item added: work the page has not kept.</summary>
+    private static readonly WalkStep[] NewText = [Click("TextBtn"), Wait(40), Click("TextPanel/AddTextBtn"), Wait(5)];
+
     public static TheoryData<string, WalkStep[], PAGEMODE> Races => new()
     {
         { "Sticker as the decorate menu slides away after Back", [.. Photo, Click("BackBtn"), Click("StickerBtn")], PAGEMODE.FLITER_PREVIEW },
@@ -31,6 +34,8 @@ public sealed class PageFlowRaceTests
         { "Filters as the preview slides away after the photo", [TapTile(0), Wait(40), Click(Shutter), Wait(3), Click(Filters), Wait(80)], PAGEMODE.DECORATE_MENU },
         { "The shutter again as the preview slides away", [TapTile(0), Wait(40), Click(Shutter), Wait(3), Click(Shutter), Wait(45), Click("BackBtn"), Wait(45), Click(Shutter), Wait(5)], PAGEMODE.DECORATE_MENU },
         { "The photo toggle as the preview slides away", [TapTile(0), Wait(40), Click(Shutter), Wait(3), Click("PhotoVideoToggle"), Wait(80)], PAGEMODE.DECORATE_MENU },
+        { "Back with new text, and Back again as the tip window slides in", [.. Photo, .. NewText, Click("BackBtn"), Click("BackBtn"), Wait(80)], PAGEMODE.DECORATE_TEXT },
+        { "Keep as the tip window slides in", [.. Photo, .. NewText, Click("BackBtn"), Wait(10), Click("Keep"), Wait(80)], PAGEMODE.DECORATE_MENU },
         { "A page button and a tap on a tile in one frame", [new(WalkAct.TapAndPress, 1, PageFlowWalk.IndexOf("NextPageBtn"), 0), Wait(80)], PAGEMODE.FLITER_PREVIEW },
     };
 

@@ -64,7 +64,7 @@ internal sealed class PageFlowWalk
         "PreviousPageBtn", "NextPageBtn", "ReturnToGridBtn", "PlayPhotoItemBtn", "PlayVideoItemBtn", "PlayVideoPauseItemBtn",
         "PhotoVideoToggle", "ReverseCameraBtn", "StickerBtn", "FrameBtn", "TextBtn", "BackBtn", "ShareBtn",
         "StickerScrollView/ApplyBtn", "StickerScrollView/CancelBtn", "FrameScrollView/ApplyBtn", "FrameScrollView/CancelBtn",
-        "TextPanel/ApplyBtn", "TextPanel/CancelBtn", "Keep", "Discard", "Close",
+        "TextPanel/ApplyBtn", "TextPanel/CancelBtn", "TextPanel/AddTextBtn", "Keep", "Discard", "Close",
     ];
 
     public static int IndexOf(string control) => Array.IndexOf(Controls, control) is >= 0 and var index ? index : throw new ArgumentException($"no control '{control}'");

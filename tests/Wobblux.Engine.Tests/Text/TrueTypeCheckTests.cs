@@ -5,7 +5,7 @@ namespace Wobblux.Engine.Tests.Text;
 
 public class TrueTypeCheckTests
 {
-    public static TheoryData<string> ShippedFonts => [.. Directory.GetFiles(DamagedFonts.FontFolder, "*.ttf").Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal)];
+    public static TheoryData<string> ShippedFonts => [.. Directory.GetFiles(DamagedFonts.FontFolder).Where(f => Path.GetExtension(f) is ".ttf" or ".otf").Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal)];
 
     [Theory]
     [MemberData(nameof(ShippedFonts))]
