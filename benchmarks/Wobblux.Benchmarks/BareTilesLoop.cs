@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wobblux.Engine;
 using Wobblux.Engine.Raylib;
+using Wobblux.Platform.Desktop;
 using RL = Raylib_cs.Raylib;
 
 namespace Wobblux.Benchmarks;

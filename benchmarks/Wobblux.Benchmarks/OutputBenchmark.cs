@@ -4,6 +4,7 @@ using Wobblux.App.Core;
 using Wobblux.App.Output;
 using Wobblux.App.Wiring;
 using Wobblux.Engine;
+using Wobblux.Platform.Desktop;
 using ZORVE;
 
 namespace Wobblux.Benchmarks;

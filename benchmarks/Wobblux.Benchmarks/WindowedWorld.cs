@@ -1,5 +1,6 @@
 using Wobblux.Engine;
 using Wobblux.Engine.Raylib;
+using Wobblux.Platform.Desktop;
 
 namespace Wobblux.Benchmarks;
 
@@ -8,10 +9,15 @@ internal static class WindowedWorld
 {
     public static World Create(RaylibWindow window, RaylibGraphics graphics)
     {
-        var world = new World(new WorldOptions { ScreenWidth = window.ScreenWidth, ScreenHeight = window.ScreenHeight, Graphics = graphics });
-        world.Log.EchoToConsole = false;
+        var world = new World(new WorldOptions
+        {
+            ScreenWidth = window.ScreenWidth,
+            ScreenHeight = window.ScreenHeight,
+            Graphics = graphics,
+            Platform = new DesktopPlatform(),
+            EchoLogToConsole = false,
+        });
         graphics.Log = world.Log;
-        DesktopCameras.Install(world.Platform.Cameras, null, world.Log);
         return world;
     }
 

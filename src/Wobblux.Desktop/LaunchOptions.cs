@@ -26,7 +26,7 @@ public static class LaunchOptions
             s with { PicturesDirectory = OptionParser.NonEmpty("--pictures-dir", v) }),
         new("--refuse-permission", "NAME", "behave as if the user refused this runtime permission (repeatable)", (s, v) =>
             s with { RefusedPermissions = [.. s.RefusedPermissions, OptionParser.NonEmpty("--refuse-permission", v)] }),
-        new("--camera", "NAME", "use this camera (\"list\" prints the cameras and exits)", (s, v) => s with { Camera = OptionParser.NonEmpty("--camera", v) }),
+        new("--camera", "NAME", $"use this camera (\"{CameraList.Option}\" prints the cameras and exits)", (s, v) => s with { Camera = OptionParser.NonEmpty("--camera", v) }),
         new("--headless", null, "run without a window or drawing (with --frames, or until the app quits)", (s, _) => s with { Headless = true }),
     ];
 }

@@ -3,6 +3,7 @@ using Wobblux.App.Output;
 using Wobblux.App.Wiring;
 using Wobblux.Engine;
 using Wobblux.Engine.Raylib;
+using Wobblux.Platform.Desktop;
 
 namespace Wobblux.Desktop;
 
@@ -13,9 +14,9 @@ public static class Launcher
 
     public static int Run(LaunchSettings settings)
     {
-        if (settings.Camera == DesktopCameras.ListOption)
+        if (settings.Camera == CameraList.Option)
         {
-            DesktopCameras.PrintList(Console.Out, new Log());
+            CameraList.Print(Console.Out, new Log());
             return 0;
         }
 
@@ -92,13 +93,13 @@ public static class Launcher
         ScreenWidth = settings.ScreenWidth,
         ScreenHeight = settings.ScreenHeight,
         Graphics = graphics,
+        Platform = new DesktopPlatform(settings.Camera, CameraList.Hint),
         DataDirectory = settings.DataDirectory is { } dir ? Path.GetFullPath(dir) : null,
     };
 
     private static void Start(World world, string scene, LaunchSettings settings)
     {
         AppSettings.ApplyAtStartUp(world);
-        DesktopCameras.Install(world.Platform.Cameras, settings.Camera, world.Log);
         world.Platform.Gallery.PicturesDirectoryOverride = settings.PicturesDirectory;
         world.Platform.Permissions.Refused.UnionWith(settings.RefusedPermissions);
         AppScenes.Register(world.Scenes);

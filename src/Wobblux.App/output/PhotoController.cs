@@ -185,7 +185,7 @@ public sealed partial class PhotoController : Component
         var files = World.Files;
         var written = WithPng((png, cache) => (cache(png), files.Write(path, png)));
         yield return written;
-        if (Delivered(written, "shared") && !sharing.Opener.Open(path))
+        if (Delivered(written, "shared") && !World.Platform.Opener.Open(path))
         {
             NotDone("shared", "The photo was not shared: no program could open it.", "no program opens pictures here");
         }

@@ -16,7 +16,6 @@ public sealed class Application
     {
         _world = world;
         DataPath = AppContext.BaseDirectory;
-        Opener = new DesktopOpener(world.Log);
     }
 
     /// <summary>The platform; the real desktop system unless a test pretends to be a phone.</summary>
@@ -47,19 +46,13 @@ public sealed class Application
     /// <summary>The private per-user data directory (see <see cref="PlatformServices.DataDirectory"/>).</summary>
     public string PersistentDataPath => _world.Platform.DataDirectory;
 
-    /// <summary>
-    /// The desktop's opener that web addresses are handed to; its <see cref="DesktopOpener.Command"/>
-    /// is a setting, so tests can put a recorder there.
-    /// </summary>
-    public DesktopOpener Opener { get; }
-
     public void LoadScene(string name) => _world.LoadScene(name);
 
     public void Quit() => _world.Quit();
 
     /// <summary>
-    /// Hands an http or https address to the desktop's opener, as one argument and never through a
-    /// shell. Any other address is refused with a warning. False when refused or the opener could not start.
+    /// Hands an http or https address to the world's <see cref="PlatformServices.Opener"/>. Any other
+    /// address is refused with a warning. False when refused or the opener could not start.
     /// </summary>
     public bool OpenUrl(string url)
     {
@@ -70,6 +63,6 @@ public sealed class Application
         }
 
         // The normalised form: escaped, so no character of it reaches the opener unquoted.
-        return Opener.Open(uri.AbsoluteUri);
+        return _world.Platform.Opener.Open(uri.AbsoluteUri);
     }
 }

@@ -4,8 +4,8 @@ namespace Wobblux.Engine;
 /// The platform services a world offers: permissions, device cameras, messages by name, the
 /// private data directory, the application services, the picture gallery, image sharing and the
 /// on-screen keyboard.
-/// Their settings (the platform, the refused permissions, the devices, the openers) can be changed
-/// while the world runs.
+/// The devices and the opener come from <see cref="WorldOptions.Platform"/>. The settings (the
+/// platform, the refused permissions, the device list) can be changed while the world runs.
 /// </summary>
 public sealed class PlatformServices
 {
@@ -14,6 +14,13 @@ public sealed class PlatformServices
     internal PlatformServices(World world)
     {
         _world = world;
+        var backend = world.Options.Platform ?? new HeadlessPlatform();
+        foreach (var camera in backend.FindCameras(world.Log))
+        {
+            Cameras.Add(camera);
+        }
+
+        Opener = backend.CreateOpener(world.Log);
         Messaging = new Messaging(world);
         Application = new Application(world);
         Gallery = new DesktopGallery(world);
@@ -26,6 +33,9 @@ public sealed class PlatformServices
     public DeviceCameras Cameras { get; } = new();
 
     public Messaging Messaging { get; }
+
+    /// <summary>Hands files and web addresses to the desktop's default applications.</summary>
+    public IOpener Opener { get; }
 
     /// <summary>
     /// The app's private per-user data directory (not created here): <see cref="WorldOptions.DataDirectory"/>

@@ -107,7 +107,6 @@ public sealed class PhotoRenderTests : IDisposable
     private OutputWorld Open(int width = 1080, int height = 1920, Action<Scene>? extra = null)
     {
         _output = new OutputWorld(width, height, extra);
-        _output.World.Platform.Sharing.Opener.Command = "true";
         return _output;
     }
 

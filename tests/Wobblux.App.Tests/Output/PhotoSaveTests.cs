@@ -10,11 +10,7 @@ public sealed class PhotoSaveTests : IDisposable
     private readonly OutputWorld _output = new(400, 1000);
     private Texture2D? _photo;
 
-    public PhotoSaveTests()
-    {
-        _output.World.Platform.Sharing.Opener.Command = "true";
-        _output.Graphics.PaintsReads = true;
-    }
+    public PhotoSaveTests() => _output.Graphics.PaintsReads = true;
 
     public void Dispose() => _output.Dispose();
 
@@ -168,7 +164,7 @@ public sealed class PhotoSaveTests : IDisposable
     [Fact]
     public void AShareWithoutAProgramToOpenThePictureSaysSo()
     {
-        _output.World.Platform.Sharing.Opener.Command = Path.Combine(_output.Root, "no-such-opener");
+        ((RecordingOpener)_output.World.Platform.Opener).Fails = true;
         TakePhoto();
 
         _output.Photo.moreShareClicked();

@@ -1,11 +1,10 @@
 namespace Wobblux.Engine.Tests.Platform;
 
-public sealed class ApplicationTests : IDisposable
+public sealed class ApplicationTests
 {
-    private readonly TemporaryFolder _folder = new();
     private readonly World _world = TestWorld.Quiet();
 
-    public void Dispose() => _folder.Dispose();
+    private RecordingOpener Opener => (RecordingOpener)_world.Platform.Opener;
 
     [Theory]
     [InlineData("file:///etc/passwd")]
@@ -16,39 +15,26 @@ public sealed class ApplicationTests : IDisposable
     [InlineData("www.example.com")]
     public void OnlyWebAddressesAreOpened(string url)
     {
-        _world.Application.Opener.Command = _folder["never-run"];
-
         Assert.False(_world.Application.OpenUrl(url));
 
         Assert.Equal([$"The address '{url}' was not opened: only http and https addresses are."], _world.Log.Texts());
+        Assert.Empty(Opener.Opened);
     }
 
     [Fact]
-    public void AWebAddressReachesTheOpenerAsOneArgumentWithoutAShell()
+    public void AWebAddressReachesTheWorldsOpenerEscaped()
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return;
-        }
-
-        var record = _folder["opened.txt"];
-        _world.Application.Opener.Command = OpenerRecorder.Write(_folder, record);
-
         Assert.True(_world.Application.OpenUrl("https://example.com/hotel?aff=1&brand=2;touch pwned $(id)"));
 
-        Assert.True(OpenerRecorder.WaitFor(() => File.Exists(record)), "the opener did not run");
-        Assert.Equal(["argc=1", "https://example.com/hotel?aff=1&brand=2;touch%20pwned%20$(id)"], File.ReadAllLines(record));
-        Assert.False(File.Exists(_folder["pwned"]));
+        Assert.Equal(["https://example.com/hotel?aff=1&brand=2;touch%20pwned%20$(id)"], Opener.Opened);
     }
 
     [Fact]
-    public void AnOpenerThatCannotStartIsLoggedAndReportedAsFailure()
+    public void AnOpenerThatCannotStartIsReportedAsFailure()
     {
-        _world.Application.Opener.Command = _folder["no-such-opener"];
+        Opener.Fails = true;
 
         Assert.False(_world.Application.OpenUrl("http://example.com/"));
-
-        Assert.StartsWith($"The desktop couldn't open 'http://example.com/' with '{_folder["no-such-opener"]}':", _world.Log.Texts().Single());
     }
 
     [Fact]

@@ -2,7 +2,7 @@ namespace Wobblux.Engine;
 
 /// <summary>
 /// Shares a picture on the desktop: the picture is written as a PNG to <see cref="SharePath"/>, in
-/// the private data directory's share folder, and handed to the desktop's default opener, which
+/// the private data directory's share folder, and handed to the world's <see cref="PlatformServices.Opener"/>, which
 /// shows it with the user's image application, from where it can be sent on.
 /// </summary>
 public sealed class ImageSharing
@@ -12,13 +12,7 @@ public sealed class ImageSharing
 
     private readonly World _world;
 
-    internal ImageSharing(World world)
-    {
-        _world = world;
-        Opener = new DesktopOpener(world.Log);
-    }
-
-    public DesktopOpener Opener { get; }
+    internal ImageSharing(World world) => _world = world;
 
     /// <summary>The folder the shared pictures are written to.</summary>
     public string ShareDirectory => Path.Combine(_world.Platform.DataDirectory, "share");

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>Paints one row of a <see cref="PixelCanvas"/> (y from the top).</summary>
 internal delegate void RowPainter(int y, Span<Color32> row);

@@ -1,13 +1,13 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>
-/// Hands a file to the desktop's default application. The file's path is passed to the opener
-/// program as one argument, never through a shell, so no character of a path can become a command.
+/// Hands a file or a web address to the desktop's default application. The target is passed to the
+/// opener program as one argument, never through a shell, so no character of it can become a command.
 /// </summary>
-public sealed class DesktopOpener(Log log)
+public sealed class DesktopOpener(Log log) : IOpener
 {
     /// <summary>
     /// The opener program: xdg-open on Linux, open on macOS; null on Windows, where the file's own
@@ -15,12 +15,12 @@ public sealed class DesktopOpener(Log log)
     /// </summary>
     public string? Command { get; set; } = DefaultCommand();
 
-    /// <summary>Starts the opener on <paramref name="path"/>; false (with a log line) when it could not start.</summary>
-    public bool Open(string path)
+    /// <summary>Starts the opener on <paramref name="target"/>; false (with a log line) when it could not start.</summary>
+    public bool Open(string target)
     {
         var start = Command is { } command
-            ? new ProcessStartInfo(command) { UseShellExecute = false, ArgumentList = { path } }
-            : new ProcessStartInfo(path) { UseShellExecute = true };
+            ? new ProcessStartInfo(command) { UseShellExecute = false, ArgumentList = { target } }
+            : new ProcessStartInfo(target) { UseShellExecute = true };
         try
         {
             var process = Process.Start(start);
@@ -35,7 +35,7 @@ public sealed class DesktopOpener(Log log)
             {
                 if (Interlocked.Exchange(ref reported, 1) == 0)
                 {
-                    ReportExit(process, path);
+                    ReportExit(process, target);
                 }
             }
 
@@ -50,16 +50,16 @@ public sealed class DesktopOpener(Log log)
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            log.Error($"The desktop couldn't open '{path}' with '{Command ?? "its file association"}': {ex.Message}");
+            log.Error($"The desktop couldn't open '{target}' with '{Command ?? "its file association"}': {ex.Message}");
             return false;
         }
     }
 
-    private void ReportExit(Process process, string path)
+    private void ReportExit(Process process, string target)
     {
         if (process.ExitCode != 0)
         {
-            log.Warning($"The opener '{Command}' ended with code {process.ExitCode} for '{path}'.");
+            log.Warning($"The opener '{Command}' ended with code {process.ExitCode} for '{target}'.");
         }
 
         process.Dispose();

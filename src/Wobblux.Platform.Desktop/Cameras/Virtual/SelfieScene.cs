@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>
 /// The virtual front camera's picture: a waving cartoon face under the wobbling word "WOBBLUX",

@@ -1,4 +1,4 @@
-namespace Wobblux.Engine.Tests.Cameras;
+namespace Wobblux.Platform.Desktop.Tests.Cameras;
 
 public class CaptureFormatTests
 {

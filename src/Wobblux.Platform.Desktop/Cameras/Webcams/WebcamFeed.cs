@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using FlashCap;
 
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>
 /// One run of a webcam, from open to close, feeding one sink. Anything that goes wrong (it can't

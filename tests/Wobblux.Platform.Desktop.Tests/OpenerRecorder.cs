@@ -1,4 +1,4 @@
-namespace Wobblux.Engine.Tests;
+namespace Wobblux.Platform.Desktop.Tests;
 
 /// <summary>
 /// A shell script that stands in for the desktop's opener: it writes the arguments it was given

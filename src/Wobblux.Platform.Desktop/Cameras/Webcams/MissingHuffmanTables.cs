@@ -1,4 +1,4 @@
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>
 /// Many webcams send motion-JPEG frames without Huffman tables, relying on the standard ones of

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>
 /// Turns one picture a webcam sent into a frame for the sink: a JPEG (motion-JPEG formats) or the

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>
 /// A built-in 5 x 7 block font with the letters the virtual cameras write, so their readable signs

@@ -1,6 +1,6 @@
 using FlashCap;
 
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>Finds the machine's webcams. Never throws: no camera, no driver or no native library gives an empty list.</summary>
 internal static class Webcams

@@ -1,6 +1,6 @@
 using StbImageWriteSharp;
 
-namespace Wobblux.Engine.Tests.Cameras;
+namespace Wobblux.Platform.Desktop.Tests.Cameras;
 
 public class WebcamFrameDecoderTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>
 /// The virtual back camera's picture: a street running into the hills under a sunny sky, houses on

@@ -1,6 +1,6 @@
 using FlashCap;
 
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>
 /// A real webcam through FlashCap (V4L2 on Linux, DirectShow on Windows). Opening, starting and

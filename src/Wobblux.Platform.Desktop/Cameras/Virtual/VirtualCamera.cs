@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>
 /// A camera the app films itself: a background thread paints an animated scene at the requested

@@ -1,4 +1,4 @@
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>What a virtual camera films: an upright, animated picture drawn on the CPU.</summary>
 internal interface IVirtualScene

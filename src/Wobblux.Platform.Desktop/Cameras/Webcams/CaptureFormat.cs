@@ -1,4 +1,4 @@
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>One way a webcam can film: its picture size, frame rate and whether we can decode it.</summary>
 internal readonly record struct CaptureFormat(int Width, int Height, double Fps, bool Decodable)
