@@ -114,13 +114,17 @@ public sealed class ImagePickAndSave : Component
 
     public void OnFailure(string message) => Failed?.Invoke(message);
 
-    /// <summary>Waits, testing at each end of frame, until a file exists at <paramref name="path"/>, then reports it saved.</summary>
+    /// <summary>
+    /// Waits until a file exists at <paramref name="path"/>, testing at each end of frame (the first
+    /// test at the end of the starting frame, never inside the starting call), then reports it saved.
+    /// </summary>
     internal IEnumerator SaveTextureToPC(string path)
     {
-        while (!File.Exists(path))
+        do
         {
             yield return WaitForEndOfFrame.Instance;
         }
+        while (!File.Exists(path));
 
         SaveCompleted?.Invoke(path);
     }
@@ -228,6 +232,7 @@ public sealed class ImagePickAndSave : Component
             World.Graphics.ReadPixels(null, ToPixels(rect), texture, 0, 0);
             texture.Apply();
             SaveToGallery(texture, CaptureAlbum, CaptureFileName);
+            Scene.Destroy(texture);
         }
     }
 
@@ -252,6 +257,7 @@ public sealed class ImagePickAndSave : Component
         tarCam.TargetTexture = null;
         World.Graphics.Release(target);
         SaveToGallery(texture, CaptureAlbum, CaptureFileName);
+        Scene.Destroy(texture);
     }
 
     /// <summary>The picture of a capture, or null (with a log line) for a rectangle less than a pixel wide or high.</summary>

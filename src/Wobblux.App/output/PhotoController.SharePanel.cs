@@ -26,16 +26,15 @@ public sealed partial class PhotoController
     /// <summary>The Share control: renders the composition and slides the share panel in with its preview.</summary>
     public void StartRenderCameraForShare() => RenderCameraForShare();
 
-    /// <summary>The share panel's Close control: slides it out, then lets go of the pictures' memory.</summary>
+    /// <summary>
+    /// The share panel's Close control: slides it out, then lets go of the pictures' memory. The end
+    /// step belongs to the slide, so without a panel content there is neither.
+    /// </summary>
     public void HideSharePanel()
     {
         if (m_contentObj.Exists())
         {
             m_contentObj.Transform.MoveLocalTo(OverlayPanel.HiddenPosition, OverlayPanel.SlideSeconds).OnComplete(sharePanelHideTweenEnd);
-        }
-        else
-        {
-            sharePanelHideTweenEnd();
         }
     }
 
@@ -64,10 +63,6 @@ public sealed partial class PhotoController
         if (m_contentObj.Exists())
         {
             m_contentObj.Transform.MoveLocalTo(OverlayPanel.ShownPosition, OverlayPanel.SlideSeconds).OnComplete(sharePanelShowTweenEnd);
-        }
-        else
-        {
-            sharePanelShowTweenEnd();
         }
     }
 

@@ -23,6 +23,7 @@ public sealed class Log
     private const int KeptLines = 10_000;
     private readonly List<LogLine> _lines = [];
     private readonly Lock _gate = new();
+    private bool _fileFailureTold;
 
     public Log(string? filePath = null)
     {
@@ -81,7 +82,12 @@ public sealed class Log
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
-                    // A full disk or a locked file must not stop the app; the console still has the line.
+                    // A full disk or a locked file must not stop the app; the terminal hears of it once.
+                    if (!_fileFailureTold)
+                    {
+                        _fileFailureTold = true;
+                        Console.Error.WriteLine($"[warning] The log file '{FilePath}' can't be written ({ex.Message}); its lines are lost until it can.");
+                    }
                 }
             }
         }

@@ -144,6 +144,20 @@ public sealed class GalleryBridgeTests : IDisposable
     }
 
     [Fact]
+    public void ManyCapturesHoldNoMoreTexturesThanOne()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            _output.Bridge.CaptureScreen(new Rect(0, 0, 40, 30));
+            _output.Bridge.CaptureScreenWithNoUI(_output.TargetCamera, new Rect(0, 0, 40, 30));
+            _output.Step();
+        }
+
+        Assert.Equal(10, _output.Graphics.ReadInto.Count);
+        Assert.All(_output.Graphics.ReadInto, texture => Assert.True(texture.IsDestroyed));
+    }
+
+    [Fact]
     public void AScreenCaptureIsSavedAtTheEndOfTheFrame()
     {
         _output.Bridge.CaptureScreen(new Rect(0, 0, 40, 30));
@@ -171,6 +185,21 @@ public sealed class GalleryBridgeTests : IDisposable
 
         Assert.Null(_output.TargetCamera.TargetTexture);
         Assert.Single(_output.Album("ImagePickerAndSaver"));
+    }
+
+    [Fact]
+    public void WaitingForAFileThatIsThereReportsItAtTheFrameEndNotInTheStartingCall()
+    {
+        var saved = new List<string>();
+        _output.Bridge.SaveCompleted += saved.Add;
+        var path = Path.Combine(_output.Root, "there.png");
+        File.WriteAllBytes(path, [1]);
+
+        _output.Bridge.StartSequence(_output.Bridge.SaveTextureToPC(path));
+        Assert.Empty(saved);
+        _output.Step();
+
+        Assert.Equal([path], saved);
     }
 
     [Fact]

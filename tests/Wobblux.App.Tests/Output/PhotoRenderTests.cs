@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wobblux.App.Output;
 using Wobblux.Engine;
 
@@ -89,6 +90,27 @@ public sealed class PhotoRenderTests : IDisposable
         Assert.False(File.Exists(output.CacheFile));
         Assert.Equal(2, _raised.Count);
         Assert.Same(_raised[0].Texture, _raised[1].Texture);
+    }
+
+    [Fact]
+    public void WithoutAPanelContentTheSharePanelsEndStepsAreSkipped()
+    {
+        var output = Open();
+        var canvas = UiBuilder.CreateCanvas(output.World.Scene, "Canvas").SceneObject;
+        var preview = UiBuilder.CreateRawImage(output.World.Scene, canvas, "Preview", UiAnchors.Center, new Vector2(100, 80));
+        preview.Transform.LocalScale = Vector3.Zero;
+        output.Photo.e_previewImage = preview;
+
+        output.Photo.StartRenderCameraForShare();
+        output.Step(60);
+        Assert.Null(preview.Texture);
+        Assert.Equal(Vector3.Zero, preview.Transform.LocalScale);
+
+        preview.Transform.LocalScale = Vector3.One;
+        output.Photo.HideSharePanel();
+        output.Step(60);
+        Assert.Equal(Vector3.One, preview.Transform.LocalScale);
+        Assert.Equal(0, output.Graphics.Unloads);
     }
 
     [Fact]

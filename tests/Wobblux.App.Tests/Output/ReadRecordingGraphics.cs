@@ -11,6 +11,9 @@ public sealed class ReadRecordingGraphics : NullGraphics
 {
     public List<(RenderTexture? Source, RectInt Rect)> Reads { get; } = [];
 
+    /// <summary>The texture each read wrote into, in the order of <see cref="Reads"/>.</summary>
+    public List<Texture2D> ReadInto { get; } = [];
+
     public int Unloads { get; private set; }
 
     public bool PaintsReads { get; set; }
@@ -18,6 +21,7 @@ public sealed class ReadRecordingGraphics : NullGraphics
     public override void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY)
     {
         Reads.Add((source, rect));
+        ReadInto.Add(destination);
         if (!PaintsReads)
         {
             base.ReadPixels(source, rect, destination, destX, destY);

@@ -34,6 +34,31 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void ALogFileThatCannotBeWrittenIsToldOnTheTerminalOnce()
+    {
+        var path = _folder["wobblux.log"];
+        var log = new Log(path) { EchoToConsole = false };
+        // A folder where the file should be makes every append fail.
+        Directory.CreateDirectory(path);
+        var error = Console.Error;
+        using var said = new StringWriter();
+        Console.SetError(said);
+        try
+        {
+            log.Info("one");
+            log.Error("two");
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+
+        var told = said.ToString().Split('\n').Where(l => l.Contains($"The log file '{path}' can't be written", StringComparison.Ordinal));
+        Assert.Single(told);
+        Assert.Equal(["one", "two"], log.Lines.Select(l => l.Text));
+    }
+
+    [Fact]
     public void AWorldToldNotToWritesNoFileAndAnExplicitPathWins()
     {
         var quiet = new World(new WorldOptions { DataDirectory = _folder["quiet"], WriteLogFile = false, EchoLogToConsole = false });
