@@ -51,8 +51,16 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
-    /// <summary>Where shader and font failures are written; the host points it at the world's log.</summary>
-    public Log Log { get; set; } = new();
+    /// <summary>Where shader and font failures, and Raylib's own warnings, are written; the host points it at the world's log.</summary>
+    public Log Log
+    {
+        get;
+        set
+        {
+            field = value;
+            RaylibLogRoute.Log = value;
+        }
+    } = new();
 
     public bool Wireframe { get; set; }
 

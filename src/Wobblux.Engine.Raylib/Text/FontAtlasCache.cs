@@ -1,5 +1,6 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RlFont = Raylib_cs.Font;
 
 namespace Wobblux.Engine.Raylib;
 
@@ -13,6 +14,8 @@ namespace Wobblux.Engine.Raylib;
 internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tracker)
 {
     private const int MaxRasterSize = 256;
+    private const int GlyphPadding = 4;
+    private const int SkylinePacking = 1;
 
     public FontAtlas Atlas(Font font, float fontSize, string text)
     {
@@ -63,18 +66,57 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
             return BuiltIn(face);
         }
 
-        var codepoints = face.Codepoints.ToArray();
-        var loaded = RL.LoadFontFromMemory(Path.GetExtension(font.Path!).ToLowerInvariant(), file, size, codepoints, codepoints.Length);
-        if (loaded.Texture.Id == 0 || loaded.Texture.Id == RL.GetFontDefault().Texture.Id)
+        var loaded = Rasterize(file, size, face.Codepoints.ToArray());
+        if (loaded is not { } rasterized)
         {
             graphics.Log.Warning($"Font '{font.Name}' couldn't be read from '{font.Path}'; the built-in font stands in.");
             face.File = [];
             return BuiltIn(face);
         }
 
-        RL.GenTextureMipmaps(ref loaded.Texture);
-        RL.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        return new FontAtlas(loaded, face.SetVersion, builtIn: false);
+        RL.GenTextureMipmaps(ref rasterized.Texture);
+        RL.SetTextureFilter(rasterized.Texture, TextureFilter.Trilinear);
+        return new FontAtlas(rasterized, face.SetVersion, builtIn: false);
+    }
+
+    /// <summary>
+    /// Rasterizes the glyphs and packs them by their own sizes. Raylib's own font loading packs
+    /// rows one font size high, so a glyph taller than the size overlapped the row below and, in
+    /// the last row, was copied past the atlas's end.
+    /// </summary>
+    private static unsafe RlFont? Rasterize(byte[] file, int size, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = RL.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return null;
+        }
+
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, SkylinePacking);
+        var font = new RlFont
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = RL.LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        RL.UnloadImage(atlas);
+        if (font.Texture.Id == 0)
+        {
+            RL.UnloadFont(font);
+            return null;
+        }
+
+        return font;
     }
 
     private static FontAtlas BuiltIn(FontFace face) => new(RL.GetFontDefault(), face.SetVersion, builtIn: true);
