@@ -14,6 +14,9 @@ public sealed class StatusLine : Component
 
     public ImagePickAndSave? bridge;
 
+    /// <summary>The least serious log lines shown; errors unless the scene asks for more.</summary>
+    public LogLevel lowestLevel = LogLevel.Error;
+
     private string? _news;
 
     protected override void OnEnable()
@@ -52,7 +55,7 @@ public sealed class StatusLine : Component
 
     private void OnLine(LogLine line)
     {
-        if (line.Level == LogLevel.Error)
+        if (line.Level >= lowestLevel)
         {
             Tell(line.Text);
         }

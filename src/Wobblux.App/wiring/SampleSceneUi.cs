@@ -7,7 +7,10 @@ namespace Wobblux.App.Wiring;
 /// <summary>What the video, inspect and playground samples add to <see cref="SampleScreen"/>: Escape back to the menu, and rows of buttons.</summary>
 internal static class SampleSceneUi
 {
-    public const float ButtonHeight = 64f;
+    public const float ButtonHeight = 56f;
+
+    /// <summary>Height of a row of buttons with the gap to the next.</summary>
+    public const float RowHeight = ButtonHeight + 8f;
 
     /// <summary>The screen's canvas with its header, and Escape (a phone's back key) going back to the samples menu through <see cref="re"/>.</summary>
     public static SceneObject Canvas(Scene scene, string title)

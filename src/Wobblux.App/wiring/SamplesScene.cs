@@ -24,6 +24,7 @@ public static class SamplesScene
         new("Capture the screen", CaptureScene.Name, CaptureScene.Build),
         new("Play a video", VideoScene.Name, VideoScene.Build),
         new("Fly around a scene", InspectScene.Name, InspectScene.Build),
+        new("Try the scene scripts", PlaygroundScene.Name, PlaygroundScene.Build),
     ];
 
     public static void Build(Scene scene)

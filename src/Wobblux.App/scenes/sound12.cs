@@ -1,0 +1,25 @@
+using Wobblux.Engine;
+
+namespace Wobblux.App.Scenes;
+
+// The lower-case name is the component's own, which scenes refer to.
+#pragma warning disable CS8981
+
+/// <summary>A fixed pattern over seven objects: every <see cref="Setget"/> hides the first three and shows the other four, in that order.</summary>
+public sealed class sound12 : Component
+{
+    public SceneObject? sphere1;
+    public SceneObject? sphere2;
+    public SceneObject? sphere3;
+    public SceneObject? sphere4;
+    public SceneObject? sphere5;
+    public SceneObject? sphere6;
+    public SceneObject? sphere7;
+
+    public void Setget()
+    {
+        ShowPattern.Set(false, sphere1, sphere2, sphere3);
+        ShowPattern.Set(true, sphere4, sphere5, sphere6, sphere7);
+    }
+}
+#pragma warning restore CS8981
