@@ -161,22 +161,28 @@ public static class StickerDragBenchmark
             return Layer.Items[DraggedIndex];
         }
 
-        private WaitUntil Frames(int count)
+        private static IEnumerator Frames(int count)
         {
-            var until = _frame + count;
-            return new WaitUntil(() => _frame >= until);
+            for (var i = 0; i < count; i++)
+            {
+                yield return null;
+            }
         }
 
         /// <summary>Waits for the mode and then a second more, so slides settle; gives up after ten seconds.</summary>
-        private WaitUntil Until(PAGEMODE mode)
+        private IEnumerator Until(PAGEMODE mode)
         {
             var clock = Stopwatch.StartNew();
-            TimeSpan? reached = null;
-            return new WaitUntil(() =>
+            while (App.m_PageMode != mode && clock.Elapsed < TimeSpan.FromSeconds(10))
             {
-                reached ??= App.m_PageMode == mode ? clock.Elapsed : null;
-                return clock.Elapsed > TimeSpan.FromSeconds(10) || clock.Elapsed > reached + TimeSpan.FromSeconds(1);
-            });
+                yield return null;
+            }
+
+            var settle = Stopwatch.StartNew();
+            while (settle.Elapsed < TimeSpan.FromSeconds(1))
+            {
+                yield return null;
+            }
         }
 
         private void Click(Vector2 at)
