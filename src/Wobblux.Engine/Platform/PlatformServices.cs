@@ -4,7 +4,7 @@ namespace Wobblux.Engine;
 /// The platform services a world offers: permissions, device cameras, messages by name, the
 /// private data directory, the application services, the picture gallery, image sharing and the
 /// on-screen keyboard.
-/// The devices and the opener come from <see cref="WorldOptions.Platform"/>. The settings (the
+/// The devices, the opener and the gallery come from <see cref="WorldOptions.Platform"/>. The settings (the
 /// platform, the refused permissions, the device list) can be changed while the world runs.
 /// </summary>
 public sealed class PlatformServices
@@ -23,7 +23,7 @@ public sealed class PlatformServices
         Opener = backend.CreateOpener(world.Log);
         Messaging = new Messaging(world);
         Application = new Application(world);
-        Gallery = new DesktopGallery(world);
+        Gallery = backend.CreateGallery(world);
         Sharing = new ImageSharing(world);
         Keyboards = new OnScreenKeyboards(Application);
     }
@@ -45,8 +45,8 @@ public sealed class PlatformServices
 
     public Application Application { get; }
 
-    /// <summary>The picture gallery: albums in the user's Pictures folder and the image picker.</summary>
-    public DesktopGallery Gallery { get; }
+    /// <summary>The picture gallery: its albums and its image picker.</summary>
+    public IGallery Gallery { get; }
 
     /// <summary>Hands pictures to the desktop's default image application.</summary>
     public ImageSharing Sharing { get; }

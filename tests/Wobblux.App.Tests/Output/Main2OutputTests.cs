@@ -22,7 +22,7 @@ public sealed class Main2OutputTests : IDisposable
     {
         PhotoController.ScreenCaptureFinished += KeepDelivered;
         _booth = new Main2Harness(
-            beforeLoad: w => w.Platform.Gallery.PicturesDirectoryOverride = Path.Combine(_root, "Pictures"),
+            picturesDirectory: Path.Combine(_root, "Pictures"),
             dataDirectory: Path.Combine(_root, "data"),
             graphics: _graphics);
     }

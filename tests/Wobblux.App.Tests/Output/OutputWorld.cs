@@ -14,13 +14,12 @@ public sealed class OutputWorld : IDisposable
     public OutputWorld(int screenWidth = 1080, int screenHeight = 1920, Action<Scene>? extra = null)
     {
         Directory.CreateDirectory(Root);
-        World = new World(new WorldOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight, DataDirectory = Path.Combine(Root, "data"), Graphics = Graphics });
+        World = new World(new WorldOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight, DataDirectory = Path.Combine(Root, "data"), Graphics = Graphics, Platform = new HeadlessPlatform { PicturesDirectory = Pictures } });
         World.Log.EchoToConsole = false;
-        World.Platform.Gallery.PicturesDirectoryOverride = Pictures;
         World.Scenes.Add("output", scene =>
         {
             TargetCamera = scene.CreateObject("_TargetCamera").AddComponent<Camera>();
-            Bridge = scene.CreateObject(DesktopGallery.DefaultReceiverName).AddComponent<ImagePickAndSave>();
+            Bridge = scene.CreateObject(IGallery.ReceiverName).AddComponent<ImagePickAndSave>();
             Bridge.Clock = Clock;
             Photo = scene.CreateObject("PhotoController").AddComponent<PhotoController>();
             Photo._TargetCamera = TargetCamera;

@@ -19,9 +19,16 @@ internal sealed class Main2Harness
     /// <param name="beforeLoad">Sets up the world (permissions, say) before the scene starts.</param>
     /// <param name="dataDirectory">The private data directory, for tests that write files.</param>
     /// <param name="graphics">A backend other than the null one, for tests that watch it.</param>
-    public Main2Harness(FakeCameraDevice[]? cameras = null, Action<Scene>? adjust = null, Action<World>? beforeLoad = null, string? dataDirectory = null, IGraphics? graphics = null)
+    /// <param name="picturesDirectory">The gallery's Pictures folder, for tests that save photos.</param>
+    public Main2Harness(FakeCameraDevice[]? cameras = null, Action<Scene>? adjust = null, Action<World>? beforeLoad = null, string? dataDirectory = null, IGraphics? graphics = null, string? picturesDirectory = null)
     {
-        World = new World(new WorldOptions { ResourceRoot = Path.Combine(AppContext.BaseDirectory, "resources"), DataDirectory = dataDirectory, Graphics = graphics });
+        World = new World(new WorldOptions
+        {
+            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "resources"),
+            DataDirectory = dataDirectory,
+            Graphics = graphics,
+            Platform = new HeadlessPlatform { PicturesDirectory = picturesDirectory },
+        });
         World.Log.EchoToConsole = false;
         Cameras = cameras ?? [new FakeCameraDevice("Back Camera", false), new FakeCameraDevice("Front Camera", true)];
         foreach (var camera in Cameras)

@@ -19,12 +19,12 @@ internal sealed class SamplesHarness : IDisposable
             ResourceRoot = Path.Combine(AppContext.BaseDirectory, "resources"),
             DataDirectory = Path.Combine(Root, "data"),
             Graphics = graphics,
+            Platform = new HeadlessPlatform { PicturesDirectory = Pictures },
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             WriteLogFile = false,
             EchoLogToConsole = false,
         });
-        World.Platform.Gallery.PicturesDirectoryOverride = Pictures;
         AppScenes.Register(World.Scenes);
         World.LoadScene(scene);
         Step();

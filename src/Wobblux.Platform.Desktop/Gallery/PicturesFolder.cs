@@ -1,11 +1,11 @@
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>
 /// Finds the user's Pictures folder the way the desktop itself names it: on Linux the
 /// <c>XDG_PICTURES_DIR</c> entry of <c>user-dirs.dirs</c> in the user's config folder, on Windows
 /// and macOS the system's known folder, and <c>~/Pictures</c> when neither says anything.
 /// </summary>
-public static class PicturesFolder
+internal static class PicturesFolder
 {
     private const string PicturesKey = "XDG_PICTURES_DIR";
 
