@@ -11,6 +11,7 @@ using Wobblux.Benchmarks;
     ("startup", "process start to first frame of the app against a bare Raylib hello window", StartupBenchmark.Run),
     ("hello", "a bare Raylib window that shows one frame: the start-up benchmark's yardstick", StartupBenchmark.Hello),
     ("output", "the photo's road: shutter to decorate menu, save time, longest frame while saving, memory over 200 captures", Figures(OutputBenchmark.Run)),
+    ("typing", "frame time and bytes per frame while typing into a text item (each pass refits) against the same scene idle", Figures(TypingBenchmark.Run)),
 ];
 
 var chosen = args.Length >= 1 ? Array.Find(benchmarks, b => b.Name == args[0]) : default;
