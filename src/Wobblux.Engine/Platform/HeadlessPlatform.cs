@@ -5,7 +5,7 @@ namespace Wobblux.Engine;
 /// nothing but remembers what it was given, so a test can see what would have been opened, and a
 /// <see cref="FolderGallery"/> whose picker requests wait for the test to answer.
 /// </summary>
-public sealed class HeadlessPlatform : IPlatformBackend
+internal sealed class HeadlessPlatform : IPlatformBackend
 {
     /// <summary>The gallery's Pictures folder; null means a "Pictures" folder in the world's data directory.</summary>
     public string? PicturesDirectory { get; init; }
