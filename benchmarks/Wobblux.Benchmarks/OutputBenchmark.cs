@@ -54,7 +54,6 @@ public static class OutputBenchmark
         {
             DataDirectory = Path.Combine(root, "data"),
             Graphics = new PhotoLikeGraphics(),
-            Platform = new HeadlessPlatform { PicturesDirectory = Path.Combine(root, "Pictures") },
             EchoLogToConsole = false,
             WriteLogFile = false,
         });

@@ -7,15 +7,12 @@ namespace Wobblux.Engine;
 /// </summary>
 internal sealed class HeadlessPlatform : IPlatformBackend
 {
-    /// <summary>The gallery's Pictures folder; null means a "Pictures" folder in the world's data directory.</summary>
-    public string? PicturesDirectory { get; init; }
-
     public IReadOnlyList<ICameraDevice> FindCameras(Log log) => [];
 
     public IOpener CreateOpener(Log log) => new RecordingOpener();
 
-    public IGallery CreateGallery(World world) =>
-        new FolderGallery(world, PicturesDirectory ?? Path.Combine(world.DataDirectory, "Pictures"));
+    /// <summary>A gallery whose Pictures folder is the "Pictures" folder of the world's data directory.</summary>
+    public IGallery CreateGallery(World world) => new FolderGallery(world, Path.Combine(world.DataDirectory, "Pictures"));
 }
 
 /// <summary>An opener that opens nothing: it keeps the targets in order and answers as told.</summary>

@@ -14,7 +14,7 @@ public sealed class OutputWorld : IDisposable
     public OutputWorld(int screenWidth = 1080, int screenHeight = 1920, Action<Scene>? extra = null)
     {
         Directory.CreateDirectory(Root);
-        World = new World(new WorldOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight, DataDirectory = Path.Combine(Root, "data"), Graphics = Graphics, Platform = new HeadlessPlatform { PicturesDirectory = Pictures } });
+        World = new World(new WorldOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight, DataDirectory = Path.Combine(Root, "data"), Graphics = Graphics });
         World.Log.EchoToConsole = false;
         World.Scenes.Add("output", scene =>
         {
@@ -35,7 +35,8 @@ public sealed class OutputWorld : IDisposable
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "wobblux-output-" + Guid.NewGuid().ToString("N"));
 
-    public string Pictures => Path.Combine(Root, "Pictures");
+    /// <summary>The headless gallery's Pictures folder, in the data directory.</summary>
+    public string Pictures => Path.Combine(Root, "data", "Pictures");
 
     public string DataDirectory => World.DataDirectory;
 

@@ -20,8 +20,7 @@ internal sealed class Main2Harness
     /// <param name="dataDirectory">The private data directory, for tests that write files.</param>
     /// <param name="graphics">A backend other than the null one, for tests that watch it.</param>
     /// <param name="screenHeight">The virtual screen's height, at the width of 9:16; 1920 unless a test needs cheaper photos.</param>
-    /// <param name="picturesDirectory">The gallery's Pictures folder, for tests that save photos.</param>
-    public Main2Harness(FakeCameraDevice[]? cameras = null, Action<Scene>? adjust = null, Action<World>? beforeLoad = null, string? dataDirectory = null, IGraphics? graphics = null, int screenHeight = 1920, string? picturesDirectory = null)
+    public Main2Harness(FakeCameraDevice[]? cameras = null, Action<Scene>? adjust = null, Action<World>? beforeLoad = null, string? dataDirectory = null, IGraphics? graphics = null, int screenHeight = 1920)
     {
         World = new World(new WorldOptions
         {
@@ -30,7 +29,6 @@ internal sealed class Main2Harness
             Graphics = graphics,
             ScreenWidth = screenHeight * 9 / 16,
             ScreenHeight = screenHeight,
-            Platform = new HeadlessPlatform { PicturesDirectory = picturesDirectory },
         });
         World.Log.EchoToConsole = false;
         Cameras = cameras ?? [new FakeCameraDevice("Back Camera", false), new FakeCameraDevice("Front Camera", true)];

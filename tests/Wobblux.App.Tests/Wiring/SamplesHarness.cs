@@ -19,7 +19,6 @@ internal sealed class SamplesHarness : IDisposable
             ResourceRoot = Path.Combine(AppContext.BaseDirectory, "resources"),
             DataDirectory = Path.Combine(Root, "data"),
             Graphics = graphics,
-            Platform = new HeadlessPlatform { PicturesDirectory = Pictures },
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             WriteLogFile = false,
@@ -32,7 +31,8 @@ internal sealed class SamplesHarness : IDisposable
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "wobblux-samples-" + Guid.NewGuid().ToString("N"));
 
-    public string Pictures => Path.Combine(Root, "Pictures");
+    /// <summary>The headless gallery's Pictures folder, in the data directory.</summary>
+    public string Pictures => Path.Combine(Root, "data", "Pictures");
 
     public World World { get; }
 

@@ -3,15 +3,11 @@ namespace Wobblux.Engine.Tests.Gallery;
 public sealed class FolderGalleryTests : IDisposable
 {
     private readonly TemporaryFolder _pictures = new();
-    private readonly World _world;
+    private readonly World _world = TestWorld.Quiet();
 
-    public FolderGalleryTests()
-    {
-        _world = new World(new WorldOptions { Platform = new HeadlessPlatform { PicturesDirectory = _pictures.Path } });
-        _world.Log.EchoToConsole = false;
-    }
+    public FolderGalleryTests() => Gallery = new FolderGallery(_world, _pictures.Path);
 
-    private FolderGallery Gallery => (FolderGallery)_world.Platform.Gallery;
+    private FolderGallery Gallery { get; }
 
     public void Dispose() => _pictures.Dispose();
 
@@ -94,8 +90,7 @@ public sealed class FolderGalleryTests : IDisposable
         Assert.Equal(["Select"], Gallery.PickerRequests);
         Assert.Empty(answers.Received);
         using var data = new TemporaryFolder();
-        var plain = new World(new WorldOptions { DataDirectory = data.Path, WriteLogFile = false, EchoLogToConsole = false });
-        Assert.Equal(data["Pictures"], ((FolderGallery)plain.Platform.Gallery).PicturesDirectory);
+        Assert.Equal(data["Pictures"], ((FolderGallery)TestWorld.Quiet(data.Path).Platform.Gallery).PicturesDirectory);
     }
 
     private AnswerRecorder ReceiveAnswers()
