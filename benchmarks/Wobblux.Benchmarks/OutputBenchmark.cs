@@ -13,7 +13,9 @@ namespace Wobblux.Benchmarks;
 /// The photo's road in the headless "main2" scene at 1080 x 1920, with photo-like pixels read
 /// back and a virtual camera feeding the tiles: frames from the shutter to the
 /// decorate menu, the time from Save to the 980 x 780 photo complete in the album, the longest frame
-/// while saving, and the resident memory after 10 and after 200 capture-and-back cycles.
+/// while saving, and the resident memory after 10 and after 200 capture-and-back cycles; then, in
+/// the window, the longest frame during a Save against the median frame and the PNG's size against
+/// ImageMagick's (<see cref="OutputWindowBenchmark"/>).
 /// </summary>
 public static class OutputBenchmark
 {
@@ -38,6 +40,7 @@ public static class OutputBenchmark
             var after10 = ResidentAfterCycles(world, app, 10);
             var after200 = ResidentAfterCycles(world, app, 190);
             Console.WriteLine($"resident memory after 10 capture-Back cycles: {after10 / 1048576.0:F1} MiB, after 200: {after200 / 1048576.0:F1} MiB ({(after200 - after10) / 1048576.0:+0.0;-0.0} MiB)");
+            OutputWindowBenchmark.Run(root);
         }
         finally
         {
@@ -93,9 +96,10 @@ public static class OutputBenchmark
         for (var i = 0; i < Saves; i++)
         {
             DeleteAlbum(album);
+            var saved = SavedCount(world);
             var clock = Stopwatch.StartNew();
             photo.savetogallay();
-            while (!Directory.Exists(album) || Directory.GetFiles(album, "*.png").Length == 0)
+            while (SavedCount(world) == saved)
             {
                 world.Step(Frame);
             }
@@ -184,6 +188,9 @@ public static class OutputBenchmark
             world.Step(Frame);
         }
     }
+
+    /// <summary>Saves announced so far: a Save is complete once the photo in the album is announced.</summary>
+    private static int SavedCount(World world) => world.Log.Lines.Count(l => l.Text.StartsWith("Saved to gallery: ", StringComparison.Ordinal));
 
     private static void DeleteAlbum(string album)
     {

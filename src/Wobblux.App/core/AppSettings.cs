@@ -16,6 +16,9 @@ public sealed class AppSettings
 {
     public const string FileName = "appsettings.json";
 
+    /// <summary>A settings file holds a few short values; anything larger is not one.</summary>
+    private const int MaxFileBytes = 64 * 1024;
+
     public const string EnvironmentPrefix = "WOBBLUX_";
 
     /// <summary>Each setting with the test its value must pass and what that test asks for.</summary>
@@ -113,25 +116,22 @@ public sealed class AppSettings
             return;
         }
 
+        var text = SmallFile.TryReadText(path, MaxFileBytes, out var problem);
+        if (text is null)
+        {
+            log.Warning($"Settings file '{path}' couldn't be read ({problem}); it is ignored.");
+            return;
+        }
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(path));
+            document = JsonDocument.Parse(text);
         }
         catch (JsonException ex)
         {
             // The parser's message may quote the text around the fault, which can be a secret.
             log.Warning($"Settings file '{path}' is not valid JSON (line {ex.LineNumber + 1}); it is ignored.");
-            return;
-        }
-        catch (IOException ex)
-        {
-            log.Warning($"Settings file '{path}' couldn't be read ({ex.GetType().Name}); it is ignored.");
-            return;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            log.Warning($"Settings file '{path}' couldn't be read (access denied); it is ignored.");
             return;
         }
 

@@ -23,11 +23,17 @@ public sealed class MeshSpriteAtlasFile
     /// <summary>Resource folder of the textures, ending with "/" so a name can be appended.</summary>
     public string TextureFolder { get; set; } = "";
 
+    [JsonRequired]
     public List<MeshSpriteData?> Records { get; set; } = [];
 
-    /// <exception cref="JsonException">The text is not an atlas file.</exception>
-    public static MeshSpriteAtlasFile Parse(string json) =>
-        JsonSerializer.Deserialize<MeshSpriteAtlasFile>(json, Options) ?? throw new JsonException("The atlas file holds no atlas.");
+    /// <exception cref="JsonException">The text is not an atlas file, or its list of records is missing or null.</exception>
+    public static MeshSpriteAtlasFile Parse(string json)
+    {
+        var file = JsonSerializer.Deserialize<MeshSpriteAtlasFile>(json, Options) ?? throw new JsonException("The atlas file holds no atlas.");
+
+        // The serializer leaves a property that the file sets to null as null, whatever its type says.
+        return file.Records is null ? throw new JsonException("Its list of records is null.") : file;
+    }
 
     public string ToJson() => JsonSerializer.Serialize(this, Options) + "\n";
 }

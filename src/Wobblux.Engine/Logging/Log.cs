@@ -59,7 +59,7 @@ public sealed class Log
     /// <summary>Thread-safe: device threads may log too.</summary>
     public void Write(LogLevel level, string text)
     {
-        var line = new LogLine(level, text);
+        var line = new LogLine(level, Printable(text));
         lock (_gate)
         {
             _lines.Add(line);
@@ -71,14 +71,14 @@ public sealed class Log
             var tag = level switch { LogLevel.Warning => "warning", LogLevel.Error => "error", _ => "info" };
             if (EchoToConsole)
             {
-                (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine($"[{tag}] {text}");
+                (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine($"[{tag}] {line.Text}");
             }
 
             if (FilePath is not null)
             {
                 try
                 {
-                    File.AppendAllText(FilePath, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {text}\n");
+                    File.AppendAllText(FilePath, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {line.Text}\n");
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
@@ -124,5 +124,33 @@ public sealed class Log
         }
 
         return full;
+    }
+
+    /// <summary>
+    /// The text with control characters written as escapes ("\u001b"). Lines often quote what came
+    /// from outside (a file name, a damaged list): raw, its escape sequences would reach the
+    /// terminal, and a line break in it would forge a line of its own.
+    /// </summary>
+    internal static string Printable(string text)
+    {
+        if (!text.Any(char.IsControl))
+        {
+            return text;
+        }
+
+        var escaped = new System.Text.StringBuilder(text.Length + 16);
+        foreach (var c in text)
+        {
+            if (char.IsControl(c))
+            {
+                escaped.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            }
+            else
+            {
+                escaped.Append(c);
+            }
+        }
+
+        return escaped.ToString();
     }
 }

@@ -76,6 +76,30 @@ public sealed class AppSettingsTests : IDisposable
         AssertNoSecretLogged();
     }
 
+    [Theory]
+    [InlineData("a named pipe", "not a regular file")]
+    [InlineData("a file of a megabyte", "larger than")]
+    public async Task ASettingsNameThatIsNoSmallRegularFileIsSkippedWithoutWaiting(string what, string reason)
+    {
+        WriteSettings(_appDir, $$"""{ "ADSID": "{{AppId}}" }""");
+        var user = Path.Combine(_userDir, AppSettings.FileName);
+        if (what == "a named pipe")
+        {
+            // Opening a pipe for reading waits for a writer: the old read never returned.
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [user]);
+            await mkfifo.WaitForExitAsync();
+        }
+        else
+        {
+            File.WriteAllText(user, $$"""{ "ADSID": "{{UserId}}", "pad": "{{new string(' ', 1 << 20)}}" }""");
+        }
+
+        var settings = await Task.Run(Load).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(AppId, settings.ADSID);
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(reason, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void WithoutAnySettingsThePairStaysEmptyAndNothingIsLogged()
     {

@@ -115,6 +115,8 @@ public sealed class MeshSpriteAtlasLoaderTests : IDisposable
     [InlineData("{ \"records\": [ { \"name\": ")]
     [InlineData("null")]
     [InlineData("{ \"records\": [ { \"name\": \"a\", \"mode\": \"ROUND\" } ] }")]
+    [InlineData("{ \"textureFolder\": \"Frame/\", \"records\": null }")]
+    [InlineData("{ \"textureFolder\": \"Frame/\" }")]
     public void ABrokenAtlasFileLeavesAnEmptyAtlasAndSaysSo(string json)
     {
         var world = WorldOver(TempResources(("Atlases/broken.json", json)));

@@ -33,6 +33,21 @@ public sealed class LogTests : IDisposable
         Assert.EndsWith(" [error] nullnull null null null ", file[2]);
     }
 
+    [Theory]
+    [InlineData("order.txt holds '\u001b[2J\u001b[31mred'", "order.txt holds '\\u001b[2J\\u001b[31mred'")]
+    [InlineData("one line\n[error] a forged line", "one line\\u000a[error] a forged line")]
+    [InlineData("tab\tbell\a del\u007f c1\u009b", "tab\\u0009bell\\u0007 del\\u007f c1\\u009b")]
+    [InlineData("Ünïcødé and emoji 😀 stay", "Ünïcødé and emoji 😀 stay")]
+    public void ControlCharactersAreWrittenAsEscapesEverywhereTheLineGoes(string text, string shown)
+    {
+        var world = new World(new WorldOptions { DataDirectory = _folder["data"], EchoLogToConsole = false });
+
+        world.Log.Warning(text);
+
+        Assert.Equal(shown, Assert.Single(world.Log.Lines).Text);
+        Assert.EndsWith(" [warning] " + shown, Assert.Single(File.ReadAllLines(_folder["data/wobblux.log"])));
+    }
+
     [Fact]
     public void ALogFileThatCannotBeWrittenIsToldOnTheTerminalOnce()
     {
