@@ -29,6 +29,9 @@ public sealed class ItemPlaneController : Component
     private float itemHeight;
     private bool isSelected;
 
+    /// <summary>Whether the tile laid itself out in the grid; without a main camera it keeps the scene's placement.</summary>
+    private bool m_laidOut;
+
     /// <summary>Grows to the size and place of "MainPlane", one unit nearer the camera than the grid.</summary>
     public void showItem()
     {
@@ -45,10 +48,16 @@ public sealed class ItemPlaneController : Component
 
     /// <summary>
     /// Turns and mirrors the tile for a camera facing at once, grown or not; the back half is the
-    /// front arrangement mirrored across the view's horizontal axis. Positions stay.
+    /// front arrangement mirrored across the view's horizontal axis. Positions stay. A tile that
+    /// found no main camera has no grid size to turn, and stays as the scene put it.
     /// </summary>
     public void changeTranformByCameraMode(CameraMode mode)
     {
+        if (!m_laidOut)
+        {
+            return;
+        }
+
         var front = mode is CameraMode.DEFAULT or CameraMode.FRONT;
         var mirror = front ? -1f : 1f;
         var grid = new Vector3(itemHeight, 1f, mirror * itemWidth);
@@ -70,20 +79,11 @@ public sealed class ItemPlaneController : Component
 
     protected override void Start()
     {
-        var mainPlane = Scene.Find("MainPlane");
-        if (mainPlane is null)
-        {
-            Log.Warning($"ItemPlaneController on '{Name}' found no object named \"MainPlane\"; it cannot grow.");
-        }
-
-        targetPlaneScale = mainPlane?.Transform.LocalScale ?? Transform.LocalScale;
-        targetPlaneShowScale = ShowScale(-1f);
-        var grownAt = mainPlane?.Transform.Position ?? Transform.Position;
-        targetPlanePos = new Vector3(grownAt.X, grownAt.Y, Transform.Position.Z - 1f);
-
+        var placedZ = Transform.Position.Z;
         if (Scene.MainCamera is { } camera)
         {
             LayOutInGrid(ViewExtent.Of(camera.OrthographicSize, World.Screen));
+            m_laidOut = true;
         }
         else
         {
@@ -92,6 +92,18 @@ public sealed class ItemPlaneController : Component
 
         orgScaleVec = Transform.LocalScale;
         orgPosVec = Transform.Position;
+
+        var mainPlane = Scene.Find("MainPlane");
+        if (mainPlane is null)
+        {
+            Log.Warning($"ItemPlaneController on '{Name}' found no object named \"MainPlane\"; it cannot grow, and shown it keeps its size and place.");
+        }
+
+        // Without a main plane the tile's own size stands in for it: growing then changes nothing.
+        targetPlaneScale = mainPlane?.Transform.LocalScale ?? new Vector3(-orgScaleVec.Z, orgScaleVec.Y, orgScaleVec.X);
+        targetPlaneShowScale = ShowScale(-1f);
+        var grownAt = mainPlane?.Transform.Position ?? orgPosVec;
+        targetPlanePos = new Vector3(grownAt.X, grownAt.Y, placedZ - 1f);
     }
 
     private void LayOutInGrid(ViewExtent view)

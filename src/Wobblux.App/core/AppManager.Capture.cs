@@ -9,7 +9,7 @@ public sealed partial class AppManager
 {
     private const float CameraSwitchHideSeconds = 0.4f;
 
-    /// <summary>The capture sequence under way, from the shutter until the decorate menu opens or the capture is dropped.</summary>
+    /// <summary>The capture sequence under way, from the shutter until the decorate menu opens or the capture is dropped; null otherwise.</summary>
     private Sequence? m_capture;
 
     /// <summary>
@@ -19,16 +19,22 @@ public sealed partial class AppManager
     /// </summary>
     public void setMainPlayBtnClicked()
     {
-        if (m_PageMode == PAGEMODE.FLITER_PREVIEW && m_capture is not { IsDone: false })
+        if (m_PageMode == PAGEMODE.FLITER_PREVIEW && m_capture is null)
         {
             m_capture = StartSequence(setCameraFreeze());
         }
     }
 
+    /// <summary>
+    /// A disabled controller's sequences stop, so a capture under way is dropped with its handler:
+    /// left on the class-wide event, the handler would show a later photo that no sequence takes.
+    /// </summary>
+    protected override void OnDisable() => AbandonCapture();
+
     /// <summary>Drops a capture under way: the sequence ends, its handler goes, and a photo it already showed is hidden again.</summary>
     private void AbandonCapture()
     {
-        if (m_capture is not { IsDone: false })
+        if (m_capture is null)
         {
             return;
         }
@@ -76,6 +82,7 @@ public sealed partial class AppManager
         ScaleButton(e_ShareBtnObjUGUI, 1f, ButtonScaleSeconds);
         ScaleButton(e_ReverseCameraBtnObjUGUI, 0f, CameraSwitchHideSeconds);
         m_PageMode = PAGEMODE.DECORATE_MENU;
+        m_capture = null;
     }
 
     /// <summary>

@@ -105,6 +105,40 @@ public class TileGeometryTests
         Near(new Vector3(1.40625f, 2.5f, 0), tile.Transform.Position);
     }
 
+    [Fact]
+    public void ATileWithoutAMainCameraStaysAsTheScenePutItThroughCameraSwitches()
+    {
+        var booth = new Main2Harness(adjust: scene => scene.Find("Main Camera")!.GetComponent<Camera>()!.IsMain = false);
+        var tile = booth.Tiles[0].Transform;
+        var (scale, rotation, position) = (tile.LocalScale, tile.LocalRotation, tile.Position);
+
+        booth.Tile(0).changeTranformByCameraMode(CameraMode.BACK);
+        booth.Tile(0).changeTranformByCameraMode(CameraMode.FRONT);
+
+        Assert.Equal(scale, tile.LocalScale);
+        Assert.Equal(rotation, tile.LocalRotation);
+        Assert.Equal(position, tile.Position);
+        Assert.Contains(booth.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.EndsWith("found no main camera; it stays where the scene put it.", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(CameraMode.FRONT)]
+    [InlineData(CameraMode.BACK)]
+    public void WithoutAMainPlaneAShownTileKeepsItsSizeAndPlaceAsItsWarningSays(CameraMode facing)
+    {
+        var booth = new Main2Harness(adjust: scene => scene.Find("MainPlane")!.Name = "Elsewhere");
+        var tile = booth.Tile(0);
+        tile.changeTranformByCameraMode(facing);
+        var (grid, rest) = (tile.Transform.LocalScale, tile.Transform.Position);
+
+        tile.showItem();
+        booth.Wait(0.6f);
+
+        Near(grid, tile.Transform.LocalScale);
+        Near(rest with { Z = rest.Z - 1 }, tile.Transform.Position);
+        Assert.Contains(booth.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.EndsWith("found no object named \"MainPlane\"; it cannot grow, and shown it keeps its size and place.", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(CameraMode.DEFAULT, true)]
     [InlineData(CameraMode.FRONT, true)]

@@ -101,6 +101,33 @@ public class AppManagerTests
         Assert.False(IsGrown(booth, 0));
     }
 
+    /// <summary>
+    /// The tap starts both in its frame's update, so n frames later they have run n / 60 s. The
+    /// panel eases out (cubic): 87.5 % of the way at half its 0.6 s. The tile eases quadratically in
+    /// and out over its 0.5 s: 8 % of the way at a fifth of the time, half-way at half the time.
+    /// </summary>
+    [Fact]
+    public void APanelSlidesForSixTenthsOfASecondEasedOutAndATileGrowsQuadraticallyInAndOut()
+    {
+        var booth = new Main2Harness();
+        var media = booth.Object("MediaPanel").Transform;
+        var tile = booth.Tiles[0].Transform;
+        var grid = tile.LocalScale.X;
+        float TileShare() => (tile.LocalScale.X - grid) / (GrownScale.X - grid);
+
+        booth.Click(TileCentres[0]);
+        booth.Step(5);
+        Assert.Equal(0.08f, TileShare(), 3);
+        booth.Step(9);
+        Assert.Equal(0.5f, TileShare(), 3);
+        booth.Step(3);
+        Assert.Equal(-150f * 0.125f, media.LocalPosition.Y, 3);
+        booth.Step(17);
+        Assert.NotEqual(0f, media.LocalPosition.Y);
+        booth.Step();
+        Assert.Equal(0f, media.LocalPosition.Y);
+    }
+
     [Fact]
     public void ATapOnAGrownTileDoesNotGrowAnotherOne()
     {

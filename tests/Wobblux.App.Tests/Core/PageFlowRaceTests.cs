@@ -23,7 +23,7 @@ public sealed class PageFlowRaceTests
     {
         { "Sticker as the decorate menu slides away after Back", [.. Photo, Click("BackBtn"), Click("StickerBtn")], PAGEMODE.FLITER_PREVIEW },
         { "Back and Frame in one frame", [.. Photo, InOneFrame("BackBtn", "FrameBtn")], PAGEMODE.FLITER_PREVIEW },
-        { "Text half-way through the slide after Back", [.. Photo, Click("BackBtn"), Wait(18), Click("TextBtn")], PAGEMODE.FLITER_PREVIEW },
+        { "Text a few frames into the slide after Back", [.. Photo, Click("BackBtn"), Wait(4), Click("TextBtn")], PAGEMODE.FLITER_PREVIEW },
         { "Share as it shrinks away after Back", [.. Photo, Click("BackBtn"), Click("ShareBtn"), Wait(80)], PAGEMODE.FLITER_PREVIEW },
         { "Share and Back in one frame", [.. Photo, InOneFrame("ShareBtn", "BackBtn"), Wait(80)], PAGEMODE.DECORATE_MENU },
         { "Close as the share panel slides in", [.. Photo, Click("ShareBtn"), Wait(10), Click("Close"), Wait(80)], PAGEMODE.DECORATE_MENU },
@@ -33,7 +33,7 @@ public sealed class PageFlowRaceTests
         { "Shutter and Filters in one frame", [TapTile(0), Wait(40), InOneFrame(Shutter, Filters), Wait(80)], PAGEMODE.FLITER_MENU },
         { "Filters as the preview slides away after the photo", [TapTile(0), Wait(40), Click(Shutter), Wait(3), Click(Filters), Wait(80)], PAGEMODE.DECORATE_MENU },
         { "The shutter again as the preview slides away", [TapTile(0), Wait(40), Click(Shutter), Wait(3), Click(Shutter), Wait(45), Click("BackBtn"), Wait(45), Click(Shutter), Wait(5)], PAGEMODE.DECORATE_MENU },
-        { "The photo toggle as the preview slides away", [TapTile(0), Wait(40), Click(Shutter), Wait(3), Click("PhotoVideoToggle"), Wait(80)], PAGEMODE.DECORATE_MENU },
+        { "The photo toggle off and on as the preview slides away", [TapTile(0), Wait(40), Click(Shutter), Wait(3), Click("PhotoVideoToggle"), Click("PhotoVideoToggle"), Wait(80)], PAGEMODE.DECORATE_MENU },
         { "Back with new text, and Back again as the tip window slides in", [.. Photo, .. NewText, Click("BackBtn"), Click("BackBtn"), Wait(80)], PAGEMODE.DECORATE_TEXT },
         { "Keep as the tip window slides in", [.. Photo, .. NewText, Click("BackBtn"), Wait(10), Click("Keep"), Wait(80)], PAGEMODE.DECORATE_MENU },
         { "A page button and a tap on a tile in one frame", [new(WalkAct.TapAndPress, 1, PageFlowWalk.IndexOf("NextPageBtn"), 0), Wait(80)], PAGEMODE.FLITER_PREVIEW },

@@ -6,17 +6,16 @@ namespace Wobblux.App.Tests.Core;
 /// <summary>
 /// Random walks over the main scene's page flow: presses of every control, taps on the tiles, two
 /// presses within one frame and presses while panels slide, each walk checked after every step and
-/// ended by the way home. A failure names the seed of the failing walk and its steps; setting the
-/// environment variable CsCheck_Seed to that seed replays it, and any other seed walks elsewhere.
+/// ended by the way home. Every walk has a seed of its own: a failure names the failing walk's seed
+/// and its steps, and setting the environment variable CsCheck_Seed to that seed replays that walk
+/// first.
 /// </summary>
 [Collection(SharedStateCollection.Name)]
 public sealed class PageFlowRandomTests(ITestOutputHelper output)
 {
     private const int Walks = 420;
-    private const int LongestWalk = 500;
-
-    /// <summary>The walks' seed, so every run takes the same steps; a failure names the seed of the walk that failed.</summary>
-    private const string Seed = "20ly-v5u2i61";
+    private const int ShortestWalk = 150;
+    private const int LongestWalk = 350;
 
     private static readonly Gen<int> AnyControl = Gen.Int[0, PageFlowWalk.Controls.Length - 1];
 
@@ -33,13 +32,13 @@ public sealed class PageFlowRandomTests(ITestOutputHelper output)
     public void EveryWalkKeepsTheScreenTruthfulAndAWayHome()
     {
         var steps = 0L;
-        Step.Array[1, LongestWalk].Sample(
+        Step.Array[ShortestWalk, LongestWalk].Sample(
             walk =>
             {
                 steps += walk.Length;
                 new PageFlowWalk().Run(walk);
             },
-            seed: Environment.GetEnvironmentVariable("CsCheck_Seed") ?? Seed,
+            seed: Environment.GetEnvironmentVariable("CsCheck_Seed"),
             iter: Walks,
             threads: 1,
             print: walk => $"a walk of {walk.Length} steps");

@@ -83,8 +83,12 @@ internal sealed class PageFlowWalk
         ("StickerScrollView", PAGEMODE.DECORATE_STICKER), ("FrameScrollView", PAGEMODE.DECORATE_FRAME), ("TextPanel", PAGEMODE.DECORATE_TEXT),
     ];
 
-    private readonly Main2Harness _booth = new();
+    /// <summary>A third of the usual screen in each direction: the layout scales with it, and a photo costs a ninth.</summary>
+    private const int ScreenHeight = 640;
+
+    private readonly Main2Harness _booth = new(graphics: new UndrawnFrames(), screenHeight: ScreenHeight);
     private readonly List<WalkStep> _done = [];
+    private readonly Dictionary<string, SceneObject> _objects = [];
     private int _framesSincePress;
 
     public PAGEMODE Mode => _booth.App.m_PageMode;
@@ -117,7 +121,7 @@ internal sealed class PageFlowWalk
                 ClickAt(Centre(Controls[step.First]));
                 break;
             case WalkAct.TapTile:
-                ClickAt(AppManagerTests.TileCentres[step.First % 4]);
+                ClickAt(TileCentre(step.First));
                 break;
             case WalkAct.TwoInOneFrame:
                 Press(Controls[step.First]);
@@ -125,8 +129,8 @@ internal sealed class PageFlowWalk
                 Frames(1);
                 break;
             case WalkAct.TapAndPress:
-                _booth.World.Input.Enqueue(new InputEvent(InputEventKind.ButtonDown, AppManagerTests.TileCentres[step.First % 4]));
-                _booth.World.Input.Enqueue(new InputEvent(InputEventKind.ButtonUp, AppManagerTests.TileCentres[step.First % 4]));
+                _booth.World.Input.Enqueue(new InputEvent(InputEventKind.ButtonDown, TileCentre(step.First)));
+                _booth.World.Input.Enqueue(new InputEvent(InputEventKind.ButtonUp, TileCentre(step.First)));
                 Press(Controls[step.Second]);
                 Frames(1);
                 break;
@@ -173,12 +177,21 @@ internal sealed class PageFlowWalk
         }
     }
 
+    private static Vector2 TileCentre(int tile) => AppManagerTests.TileCentres[tile % 4] * ScreenHeight / 1920f;
+
+    /// <summary>An object by name, or a page's own control by "page/control"; looked up once, since the walk asks thousands of times.</summary>
     private SceneObject Control(string path)
     {
-        var slash = path.IndexOf('/', StringComparison.Ordinal);
-        return slash < 0
-            ? _booth.Object(path)
-            : _booth.Object(path[..slash]).Transform.Find(path[(slash + 1)..])!.SceneObject;
+        if (!_objects.TryGetValue(path, out var obj))
+        {
+            var slash = path.IndexOf('/', StringComparison.Ordinal);
+            obj = slash < 0
+                ? _booth.Object(path)
+                : _booth.Object(path[..slash]).Transform.Find(path[(slash + 1)..])!.SceneObject;
+            _objects[path] = obj;
+        }
+
+        return obj;
     }
 
     private Vector2 Centre(string control) => Control(control).GetComponent<RectTransform>()!.GetScreenRect().Center;
@@ -194,17 +207,17 @@ internal sealed class PageFlowWalk
         Expect(Mode is PAGEMODE.FLITER_MENU or PAGEMODE.FLITER_PREVIEW || PhotoShown, "a mode the flow never enters");
         foreach (var (panel, mode) in Panels)
         {
-            var rest = motion.RestingPosition(_booth.Object(panel));
+            var rest = motion.RestingPosition(Control(panel));
             Expect(rest == (mode == Mode ? Raised : Lowered), $"{panel} comes to rest at {rest}");
         }
 
         foreach (var button in new[] { "BackBtn", "ShareBtn" })
         {
-            var rest = motion.RestingScale(_booth.Object(button));
+            var rest = motion.RestingScale(Control(button));
             Expect(rest == (PhotoShown ? Vector3.One : Vector3.Zero), $"{button} comes to rest at scale {rest}");
         }
 
-        Expect(!PhotoShown || motion.RestingScale(_booth.Object("ReverseCameraBtn")) == Vector3.Zero, "the camera switch shows over the photo");
+        Expect(!PhotoShown || motion.RestingScale(Control("ReverseCameraBtn")) == Vector3.Zero, "the camera switch shows over the photo");
         var photoMask = _booth.App.e_PhotoMaskTex!.ActiveSelf;
         Expect(photoMask == PhotoShown || (Mode == PAGEMODE.FLITER_PREVIEW && _booth.App.isTakePhotoEnd), $"the photo is {(photoMask ? "shown" : "hidden")}");
 
@@ -219,13 +232,13 @@ internal sealed class PageFlowWalk
         var motion = _booth.App.Motion;
         foreach (var (panel, _) in Panels)
         {
-            var obj = _booth.Object(panel);
+            var obj = Control(panel);
             Expect(obj.Transform.LocalPosition == motion.RestingPosition(obj), $"{panel} stopped at {obj.Transform.LocalPosition}");
         }
 
         foreach (var button in new[] { "BackBtn", "ShareBtn", "ReverseCameraBtn" })
         {
-            var obj = _booth.Object(button);
+            var obj = Control(button);
             Expect(obj.Transform.LocalScale == motion.RestingScale(obj), $"{button} stopped at scale {obj.Transform.LocalScale}");
         }
 
@@ -235,12 +248,12 @@ internal sealed class PageFlowWalk
         Expect(!tipShown || Mode is PAGEMODE.DECORATE_STICKER or PAGEMODE.DECORATE_FRAME or PAGEMODE.DECORATE_TEXT, "the tip window is up outside a decoration page");
         var shareShown = Shown("SharePanel");
         Expect(!shareShown || PhotoShown, "the share panel is up without the photo");
-        Expect(_booth.Object("Mask").ActiveSelf == (tipShown || shareShown), "the mask disagrees with the overlays");
+        Expect(Control("Mask").ActiveSelf == (tipShown || shareShown), "the mask disagrees with the overlays");
         Expect(PhotoShown || _booth.WebCamera.isPlay, "the preview is not live");
     }
 
     /// <summary>An overlay panel's content has come to rest in view.</summary>
-    private bool Shown(string overlay) => _booth.Object(overlay).Transform.Find("Content")!.LocalPosition == OverlayPanel.ShownPosition;
+    private bool Shown(string overlay) => Control(overlay).Transform.Find("Content")!.LocalPosition == OverlayPanel.ShownPosition;
 
     /// <summary>
     /// The short way home from wherever the walk ended: close an overlay, leave a page by Cancel, the
@@ -267,7 +280,7 @@ internal sealed class PageFlowWalk
                 });
         }
 
-        ClickAt(AppManagerTests.TileCentres[0]);
+        ClickAt(TileCentre(0));
         Frames(SlideFrames);
         Expect(Mode == PAGEMODE.FLITER_PREVIEW, "a tap on the grid opens no preview");
         for (var clicks = 0; !IsTopmost("PlayPhotoItemBtn"); clicks++)
@@ -302,6 +315,14 @@ internal sealed class PageFlowWalk
         }
 
         return false;
+    }
+
+    /// <summary>Frames that draw nothing: the walk reads only where things are, and a frame costs half as much.</summary>
+    private sealed class UndrawnFrames : NullGraphics
+    {
+        public override void RenderFrame(World world)
+        {
+        }
     }
 
     private void Expect(bool holds, string what)

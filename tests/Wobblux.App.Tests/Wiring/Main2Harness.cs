@@ -19,9 +19,17 @@ internal sealed class Main2Harness
     /// <param name="beforeLoad">Sets up the world (permissions, say) before the scene starts.</param>
     /// <param name="dataDirectory">The private data directory, for tests that write files.</param>
     /// <param name="graphics">A backend other than the null one, for tests that watch it.</param>
-    public Main2Harness(FakeCameraDevice[]? cameras = null, Action<Scene>? adjust = null, Action<World>? beforeLoad = null, string? dataDirectory = null, IGraphics? graphics = null)
+    /// <param name="screenHeight">The virtual screen's height, at the width of 9:16; 1920 unless a test needs cheaper photos.</param>
+    public Main2Harness(FakeCameraDevice[]? cameras = null, Action<Scene>? adjust = null, Action<World>? beforeLoad = null, string? dataDirectory = null, IGraphics? graphics = null, int screenHeight = 1920)
     {
-        World = new World(new WorldOptions { ResourceRoot = Path.Combine(AppContext.BaseDirectory, "resources"), DataDirectory = dataDirectory, Graphics = graphics });
+        World = new World(new WorldOptions
+        {
+            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "resources"),
+            DataDirectory = dataDirectory,
+            Graphics = graphics,
+            ScreenWidth = screenHeight * 9 / 16,
+            ScreenHeight = screenHeight,
+        });
         World.Log.EchoToConsole = false;
         Cameras = cameras ?? [new FakeCameraDevice("Back Camera", false), new FakeCameraDevice("Front Camera", true)];
         foreach (var camera in Cameras)
