@@ -200,5 +200,5 @@ public static class OutputBenchmark
         }
     }
 
-    private static void DeleteCache(World world) => File.Delete(Path.Combine(world.Platform.DataDirectory, PhotoController.STATISTIC_SCREENSHOT));
+    private static void DeleteCache(World world) => File.Delete(Path.Combine(world.DataDirectory, PhotoController.STATISTIC_SCREENSHOT));
 }

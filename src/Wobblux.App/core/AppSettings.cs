@@ -88,7 +88,7 @@ public sealed class AppSettings
     /// <see cref="ToolBar"/>.
     /// </summary>
     public static void ApplyAtStartUp(World world) =>
-        Load(AppContext.BaseDirectory, world.Platform.DataDirectory, Environment.GetEnvironmentVariable, world.Log).Publish();
+        Load(AppContext.BaseDirectory, world.DataDirectory, Environment.GetEnvironmentVariable, world.Log).Publish();
 
     /// <summary>Publishes the values where the features that use them read them: the advertising pair on <see cref="ToolBar"/>, all of them as <see cref="Published"/>.</summary>
     public void Publish()

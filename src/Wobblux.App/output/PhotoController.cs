@@ -77,7 +77,7 @@ public sealed partial class PhotoController : Component
     public void moreShareClicked() => StartSequence(moreshare());
 
     /// <summary>The private data directory followed by "/".</summary>
-    public string GetDefaultFilePath() => World.Platform.DataDirectory + "/";
+    public string GetDefaultFilePath() => World.DataDirectory + "/";
 
     public bool IsFileExist(string name) => IsFileExistByPath(GetDefaultFilePath() + name);
 
@@ -133,7 +133,7 @@ public sealed partial class PhotoController : Component
         {
             if (IsFileExist(STATISTIC_SCREENSHOT))
             {
-                DeleteFile(World.Platform.DataDirectory, STATISTIC_SCREENSHOT);
+                DeleteFile(World.DataDirectory, STATISTIC_SCREENSHOT);
             }
         }
 

@@ -47,7 +47,7 @@ public sealed class PickFromGalleryAndCamera : Component
         }
     }
 
-    public void LoadScene(string sceneName) => World.Application.LoadScene(sceneName);
+    public void LoadScene(string sceneName) => World.LoadScene(sceneName);
 
     protected override void Start()
     {

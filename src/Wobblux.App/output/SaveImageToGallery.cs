@@ -18,5 +18,5 @@ public sealed class SaveImageToGallery : Component
 
     public void clickTexture2() => imageCtr?.SaveToGallery(sampleTex2, SampleAlbum, "sample2.png");
 
-    public void LoadScene(string sceneName) => World.Application.LoadScene(sceneName);
+    public void LoadScene(string sceneName) => World.LoadScene(sceneName);
 }

@@ -69,7 +69,7 @@ public sealed class ScreenCaptureDemo : Component
         }
     }
 
-    public void LoadScene(string sceneName) => World.Application.LoadScene(sceneName);
+    public void LoadScene(string sceneName) => World.LoadScene(sceneName);
 
     protected override void Start()
     {

@@ -12,7 +12,7 @@ public sealed class q : Component
     {
         if (Input.GetKeyDown(Key.Escape))
         {
-            World.Application.Quit();
+            World.Quit();
         }
     }
 }

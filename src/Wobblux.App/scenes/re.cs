@@ -15,7 +15,7 @@ public sealed class re : Component
     {
         if (Input.GetKeyDown(Key.Escape))
         {
-            World.Application.LoadScene(levelName);
+            World.LoadScene(levelName);
         }
     }
 }

@@ -52,7 +52,7 @@ public sealed class AndroidSplitLoadFirstScene : Component
     public void StartApp()
     {
         loading = true;
-        World.Application.LoadScene(nextScene);
+        World.LoadScene(nextScene);
     }
 
     /// <summary>Extracts every file of <see cref="paths"/> in turn, then, a second later, loads the main scene.</summary>
@@ -75,7 +75,7 @@ public sealed class AndroidSplitLoadFirstScene : Component
     public IEnumerator PullStreamingAssetFromObb(string sapath)
     {
         var application = World.Application;
-        if (!Files.TryResolveInside(application.PersistentDataPath, sapath, out var target))
+        if (!Files.TryResolveInside(World.DataDirectory, sapath, out var target))
         {
             Log.Error($"The data file '{sapath}' was not extracted: its name would leave the private data directory.");
             yield break;

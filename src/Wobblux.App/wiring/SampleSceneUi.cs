@@ -16,7 +16,7 @@ internal static class SampleSceneUi
     public static SceneObject Canvas(Scene scene, string title)
     {
         scene.CreateObject("Back Key").AddComponent<re>().levelName = SamplesScene.Name;
-        return SampleScreen.CreateCanvas(scene, title, scene.World.Application.LoadScene);
+        return SampleScreen.CreateCanvas(scene, title, scene.World.LoadScene);
     }
 
     /// <summary>Buttons side by side across a strip <paramref name="fromBottom"/> above the canvas's bottom edge.</summary>

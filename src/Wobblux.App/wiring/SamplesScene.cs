@@ -30,7 +30,6 @@ public static class SamplesScene
     public static void Build(Scene scene)
     {
         SampleScreen.CreateCamera(scene);
-        var application = scene.World.Application;
         var canvas = UiBuilder.CreateCanvas(scene, "Canvas").SceneObject;
         var title = UiBuilder.CreateLabel(scene, canvas, "Title", UiAnchors.Top, new Vector2(SampleScreen.CanvasWidth, 90), "Samples", 44f);
         title.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -60);
@@ -43,11 +42,11 @@ public static class SamplesScene
         foreach (var entry in Entries)
         {
             UiBuilder.CreateButton(scene, list.SceneObject, entry.Scene, UiAnchors.Top, new Vector2(0, ButtonHeight), entry.Caption)
-                .OnClick.AddListener(() => application.LoadScene(entry.Scene));
+                .OnClick.AddListener(() => scene.World.LoadScene(entry.Scene));
         }
 
         var booth = UiBuilder.CreateButton(scene, canvas, "Booth", UiAnchors.Bottom, new Vector2(SampleScreen.CanvasWidth - 80, ButtonHeight), "Open the photo booth", UiTheme.SurfaceRaised);
         booth.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 60);
-        booth.OnClick.AddListener(() => application.LoadScene(AppScenes.MainScene));
+        booth.OnClick.AddListener(() => scene.World.LoadScene(AppScenes.MainScene));
     }
 }

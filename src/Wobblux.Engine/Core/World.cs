@@ -74,8 +74,11 @@ public sealed class World
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool InFrame { get; private set; }
 
-    /// <summary>The private data directory, resolved once: the option, else the desktop's per-user default.</summary>
-    internal string DataDirectory { get; }
+    /// <summary>
+    /// The app's private per-user data directory (not created here): <see cref="WorldOptions.DataDirectory"/>
+    /// when set, else the desktop's convention (<see cref="UserDataDirectory"/>). The log file lies here.
+    /// </summary>
+    public string DataDirectory { get; }
 
     /// <summary>
     /// Replaces the current scene with a fresh build of the named definition: the old scene is

@@ -1,8 +1,10 @@
 namespace Wobblux.Engine;
 
 /// <summary>
-/// The application services: which platform this is, where the app's data lies, scene loading,
-/// quitting and opening web addresses in the desktop's browser.
+/// The application services: which platform this is, where the app's installed data lies, and
+/// opening web addresses in the desktop's browser. Scenes are loaded and the run ended through
+/// <see cref="World.LoadScene"/> and <see cref="World.Quit"/>; the private data directory is
+/// <see cref="World.DataDirectory"/>.
 /// </summary>
 public sealed class Application
 {
@@ -42,13 +44,6 @@ public sealed class Application
             : "file://" + Path.Combine(_world.Resources.Root, PackagedDataFolderName));
         set => _packagedDataUrl = value;
     }
-
-    /// <summary>The private per-user data directory (see <see cref="PlatformServices.DataDirectory"/>).</summary>
-    public string PersistentDataPath => _world.Platform.DataDirectory;
-
-    public void LoadScene(string name) => _world.LoadScene(name);
-
-    public void Quit() => _world.Quit();
 
     /// <summary>
     /// Hands an http or https address to the world's <see cref="PlatformServices.Opener"/>. Any other

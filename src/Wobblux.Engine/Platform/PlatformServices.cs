@@ -1,9 +1,8 @@
 namespace Wobblux.Engine;
 
 /// <summary>
-/// The platform services a world offers: permissions, device cameras, messages by name, the
-/// private data directory, the application services, the picture gallery, image sharing and the
-/// on-screen keyboard.
+/// The platform services a world offers: permissions, device cameras, the opener, messages by
+/// name, the application services, the picture gallery, image sharing and the on-screen keyboard.
 /// The devices and the opener come from <see cref="WorldOptions.Platform"/>. The settings (the
 /// platform, the refused permissions, the device list) can be changed while the world runs.
 /// </summary>
@@ -36,12 +35,6 @@ public sealed class PlatformServices
 
     /// <summary>Hands files and web addresses to the desktop's default applications.</summary>
     public IOpener Opener { get; }
-
-    /// <summary>
-    /// The app's private per-user data directory (not created here): <see cref="WorldOptions.DataDirectory"/>
-    /// when set, else the desktop's convention (<see cref="UserDataDirectory"/>).
-    /// </summary>
-    public string DataDirectory => _world.DataDirectory;
 
     public Application Application { get; }
 

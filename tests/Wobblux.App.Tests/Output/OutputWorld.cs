@@ -38,7 +38,7 @@ public sealed class OutputWorld : IDisposable
 
     public string Pictures => Path.Combine(Root, "Pictures");
 
-    public string DataDirectory => World.Platform.DataDirectory;
+    public string DataDirectory => World.DataDirectory;
 
     public string CacheFile => Path.Combine(DataDirectory, PhotoController.STATISTIC_SCREENSHOT);
 

@@ -92,6 +92,6 @@ public class SceneLoadTests
     {
         public string Next = "";
 
-        protected internal override void Awake() => World.Application.LoadScene(Next);
+        protected internal override void Awake() => World.LoadScene(Next);
     }
 }

@@ -31,6 +31,18 @@ public class WorldStepTests
         Assert.Contains(world.Log.Texts(), t => t.StartsWith("StepsFromInside.Update on 'Nested' failed: System.InvalidOperationException: A frame can't be stepped from inside a frame.", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void QuitIsOnlyRequestedForTheHostAndFramesStillStep()
+    {
+        var world = TestWorld.Quiet();
+
+        world.Quit();
+        world.Step(TestWorld.Frame);
+
+        Assert.True(world.QuitRequested);
+        Assert.Equal(1, world.Time.FrameCount);
+    }
+
     private sealed class FailingOnce : NullGraphics
     {
         public int Frames { get; private set; }

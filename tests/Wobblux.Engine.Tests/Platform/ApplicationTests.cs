@@ -48,12 +48,4 @@ public sealed class ApplicationTests
 
         Assert.True(_world.Application.IsPhone);
     }
-
-    [Fact]
-    public void QuitIsRequestedForTheHost()
-    {
-        _world.Application.Quit();
-
-        Assert.True(_world.QuitRequested);
-    }
 }

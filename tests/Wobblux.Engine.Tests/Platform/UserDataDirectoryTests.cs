@@ -21,7 +21,6 @@ public class UserDataDirectoryTests
     {
         var world = TestWorld.Quiet(Path.Combine(Path.GetTempPath(), "chosen"));
 
-        Assert.Equal(Path.Combine(Path.GetTempPath(), "chosen"), world.Platform.DataDirectory);
-        Assert.Equal(world.Platform.DataDirectory, world.Application.PersistentDataPath);
+        Assert.Equal(Path.Combine(Path.GetTempPath(), "chosen"), world.DataDirectory);
     }
 }

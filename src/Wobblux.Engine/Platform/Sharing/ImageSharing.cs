@@ -15,7 +15,7 @@ public sealed class ImageSharing
     internal ImageSharing(World world) => _world = world;
 
     /// <summary>The folder the shared pictures are written to.</summary>
-    public string ShareDirectory => Path.Combine(_world.Platform.DataDirectory, "share");
+    public string ShareDirectory => Path.Combine(_world.DataDirectory, "share");
 
     /// <summary>Where the picture to share is written; each share replaces the previous one.</summary>
     public string SharePath => Path.Combine(ShareDirectory, SharedFileName);
