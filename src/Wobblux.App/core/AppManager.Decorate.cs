@@ -15,7 +15,7 @@ public sealed partial class AppManager
 {
     private const float ShareHideSeconds = 0.5f;
 
-    /// <summary>The decoration pages in the order Back in the decorate menu clears their layers.</summary>
+    /// <summary>The decoration pages in the order Back in the decorate menu clears their layers (and Share readies them).</summary>
     private static readonly PAGEMODE[] DecorationPages = [PAGEMODE.DECORATE_STICKER, PAGEMODE.DECORATE_TEXT, PAGEMODE.DECORATE_FRAME];
 
     /// <summary>
@@ -28,10 +28,9 @@ public sealed partial class AppManager
     {
         if (IsPhotoShown && e_photoController.Exists())
         {
-            IItemLayer?[] layers = [m_stickerController.Exists() ? m_stickerController : null, m_textController.Exists() ? m_textController : null];
-            foreach (var layer in layers)
+            foreach (var mode in DecorationPages)
             {
-                layer?.sharePanelWork(true);
+                PageOf(mode)!.Value.Working?.sharePanelWork(true);
             }
 
             e_photoController.StartRenderCameraForShare();
