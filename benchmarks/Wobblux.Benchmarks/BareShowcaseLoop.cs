@@ -7,19 +7,19 @@ using RL = Raylib_cs.Raylib;
 namespace Wobblux.Benchmarks;
 
 /// <summary>
-/// The showcase's content drawn by a plain Raylib loop, with no engine in between: a checkered
+/// The 3D half of the showcase drawn by a plain Raylib loop, with no engine in between: a checkered
 /// cube spinning through the ripple shader, a second camera rendering it into a 512 x 512 target
 /// shown on a quad, two lines of 3D text and a second text in another font, all into a target of
-/// the virtual screen's size that is then letterboxed into the window. The benchmark compares the
-/// engine's frame times with these to show what the engine costs.
+/// the pixels the window shows (as the engine draws) that is then letterboxed into the window. It
+/// leaves out the showcase's lower half: the widget panel and the mesh sprites.
 /// </summary>
 internal static class BareShowcaseLoop
 {
     /// <summary>Runs warm-up frames in the open window, then returns the durations in seconds of the measured frames.</summary>
     public static List<double> Run(RaylibWindow window, string resourceRoot, int warmupFrames, int frames)
     {
-        var settings = window.Settings;
-        var screen = RL.LoadRenderTexture(settings.ScreenWidth, settings.ScreenHeight);
+        var (screenWidth, screenHeight) = window.Letterbox.DrawnSize;
+        var screen = RL.LoadRenderTexture(screenWidth, screenHeight);
         var side = RL.LoadRenderTexture(512, 512);
         var checker = CheckerTexture();
         var cube = RL.GenMeshCube(1, 1, 1);
@@ -70,7 +70,7 @@ internal static class BareShowcaseLoop
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
             var (x, y, w, h) = window.Letterbox.WindowRect;
-            RL.DrawTexturePro(screen.Texture, new Rectangle(0, 0, settings.ScreenWidth, -settings.ScreenHeight), new Rectangle(x, y, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+            RL.DrawTexturePro(screen.Texture, new Rectangle(0, 0, screenWidth, -screenHeight), new Rectangle(x, y, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
             RL.EndDrawing();
             if (frame >= warmupFrames)
             {

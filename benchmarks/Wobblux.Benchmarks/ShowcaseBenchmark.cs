@@ -6,9 +6,10 @@ namespace Wobblux.Benchmarks;
 
 /// <summary>
 /// "showcase [FRAMES]": frames per second and frame times of the showcase scene on a 1080 x 1920
-/// virtual screen, uncapped, next to the same content drawn by a bare Raylib loop; the ratio of
-/// the median frame times is what the engine costs. The two run in turns, three times each. Run it
-/// under Xvfb (or on a desktop).
+/// virtual screen, uncapped, next to a bare Raylib loop that draws the scene's 3D half at the same
+/// pixels (<see cref="BareShowcaseLoop"/>); the ratio of the median frame times is what the engine
+/// and the lower half's widgets and mesh sprites cost together. The two run in turns, three times
+/// each. Run it under Xvfb (or on a desktop).
 /// </summary>
 public static class ShowcaseBenchmark
 {
@@ -40,6 +41,7 @@ public static class ShowcaseBenchmark
         var engineMedian = FrameTimes.Report("engine", engine);
         var bareMedian = FrameTimes.Report("bare raylib", bare);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio engine/bare: median frame time {engineMedian / bareMedian:0.00}x"));
+        Console.WriteLine("what differs: the bare loop draws the 3D half only; the engine also draws the widget panel and the mesh sprites");
         return 0;
     }
 

@@ -64,6 +64,9 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
 
     public bool Wireframe { get; set; }
 
+    /// <summary>When the first frame was put on screen, counted from the process's start; null before it.</summary>
+    public TimeSpan? FirstShownAt { get; private set; }
+
     /// <summary>GPU copies currently held (textures, targets, meshes, shaders, fonts).</summary>
     public int GpuAssetCount => _tracker.Count;
 
@@ -100,6 +103,11 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
         RL.BeginDrawing();
         DrawScreenIntoWindow();
         RL.EndDrawing();
+        if (_frames == 0)
+        {
+            FirstShownAt = ProcessClock.SinceStart();
+        }
+
         if (++_frames % SweepEveryFrames == 0)
         {
             _tracker.Sweep();

@@ -109,10 +109,11 @@ public sealed partial class AppManager : Component
 
     /// <summary>
     /// Whether the pointer lies over at least one user-interface element of the current scene: the
-    /// user-interface ray cast at the pointer's current position hits something. False before any
-    /// world was announced through <see cref="AnswerUiFor"/>.
+    /// user-interface ray cast at the pointer's current position hits something, or a press of this
+    /// frame began on an element that its own click has closed since (a drop-down entry). False
+    /// before any world was announced through <see cref="AnswerUiFor"/>.
     /// </summary>
-    public static bool IsMouseOverUI => s_uiWorld is { } world && world.Ui.RaycastAll(PointerOf(world.Input)).Count > 0;
+    public static bool IsMouseOverUI => s_uiWorld is { } world && (world.Ui.PressedOverUi || world.Ui.RaycastAll(PointerOf(world.Input)).Count > 0);
 
     /// <summary>
     /// Makes <see cref="IsMouseOverUI"/> answer for <paramref name="world"/>: the page flow controller

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Wobblux.Engine.Raylib;
 
@@ -46,6 +47,11 @@ public static class RaylibHost
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             options.FrameDurations?.Add(clock.Elapsed.TotalSeconds - start);
             options.FrameAllocations?.Add(allocated);
+            if (frames == 1 && graphics.FirstShownAt is { } shown)
+            {
+                world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{ProcessClock.FirstFrameShown} {shown.TotalMilliseconds:0} ms after the process started."));
+            }
+
             if (world.QuitRequested || window.CloseRequested || frames >= options.MaxFrames)
             {
                 break;

@@ -20,8 +20,12 @@ internal sealed class UiPointer(UiSystem ui, World world)
 
     public SceneObject? Focused { get; private set; }
 
+    /// <summary>A press of this frame began over a ray-cast target.</summary>
+    public bool PressedOverUi { get; private set; }
+
     public void Process()
     {
+        PressedOverUi = false;
         var sample = Sample(world.Input);
         UpdateHover(sample.Present ? sample.Position : null);
 
@@ -76,6 +80,7 @@ internal sealed class UiPointer(UiSystem ui, World world)
     {
         _hovered.Clear();
         _press = null;
+        PressedOverUi = false;
         _touchId = null;
         Focused = null;
     }
@@ -143,6 +148,7 @@ internal sealed class UiPointer(UiSystem ui, World world)
     private void Press(Vector2 p)
     {
         var top = ui.TopmostAt(p);
+        PressedOverUi |= top is not null;
         var data = new PointerEventData { Position = p, PressPosition = p, EligibleForClick = true, PointerCurrentRaycast = top };
         _press = data;
         _dragRefused = false;

@@ -43,6 +43,14 @@ public sealed class UiSystem
     /// <summary>The element with the keyboard focus (an input field after a press on it), or null.</summary>
     public SceneObject? FocusedObject => _pointer.Focused.Exists() ? _pointer.Focused : null;
 
+    /// <summary>
+    /// Whether a pointer press of this frame began over a user-interface element. It stays true for
+    /// the whole frame even when that element is gone by the time the per-frame steps run (a click
+    /// quicker than a frame on a drop-down entry closes the list first), so scene code can tell a
+    /// press that the user interface took from one on the scene.
+    /// </summary>
+    public bool PressedOverUi => _pointer.PressedOverUi;
+
     /// <summary>Gives the keyboard focus to an element (null clears it), as a press on it would.</summary>
     public void SetFocus(SceneObject? obj) => _pointer.SetFocus(obj);
 

@@ -27,6 +27,24 @@ public class ButtonTests
         Assert.Equal(1, _clicks);
     }
 
+    [Fact]
+    public void AQuickClickOnAButtonThatHidesItselfStillCountsAsAPressOverTheUserInterface()
+    {
+        var seen = new List<(bool PressedOverUi, int Hits)>();
+        var ui = new UiTestWorld((scene, canvas) =>
+        {
+            var button = UiBuilder.CreateButton(scene, canvas, "Button", UiAnchors.Center, new Vector2(200, 80), "Close");
+            button.OnClick.AddListener(() => button.SceneObject.SetActive(false));
+            scene.CreateObject("Probe").AddComponent<PressProbe>().Seen = seen;
+        });
+        var onButton = ui.CenterOf("Button");
+
+        ui.Click(onButton);
+        ui.Click(onButton);
+
+        Assert.Equal([(true, 0), (false, 0)], seen);
+    }
+
     public static TheoryData<string, Func<Vector2, InputEvent[][]>> NoClicks => new()
     {
         { "release outside", b => [[Down(b)], [Move(Outside)], [Up(Outside)]] },
@@ -115,5 +133,19 @@ public class ButtonTests
 
         Assert.Equal(11, _clicks);
         Assert.Contains(ui.Errors, e => e.Contains("boom", StringComparison.Ordinal));
+    }
+
+    /// <summary>Records, in each frame with a press, what the per-frame steps learn about the user interface under it.</summary>
+    private sealed class PressProbe : Component
+    {
+        public List<(bool, int)> Seen { get; set; } = [];
+
+        protected internal override void Update()
+        {
+            if (Input.GetMouseButtonDown(0))
+            {
+                Seen.Add((World.Ui.PressedOverUi, World.Ui.RaycastAll(Input.MousePosition).Count));
+            }
+        }
     }
 }
