@@ -74,7 +74,6 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
             return BuiltIn(face);
         }
 
-        RL.GenTextureMipmaps(ref rasterized.Texture);
         RL.SetTextureFilter(rasterized.Texture, TextureFilter.Trilinear);
         return new FontAtlas(rasterized, face.SetVersion, builtIn: false);
     }
@@ -100,6 +99,10 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
 
         Rectangle* recs = null;
         var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, SkylinePacking);
+
+        // Mipmaps made here on the CPU: a software GL driver spends a fifth of a second on its
+        // first generated mipmap chain, which held up the first frame that shows text.
+        RL.ImageMipmaps(&atlas);
         var font = new RlFont
         {
             BaseSize = size,

@@ -4,7 +4,7 @@ namespace Wobblux.Engine;
 /// The platform of a world without devices (tests, tools): no cameras, and an opener that opens
 /// nothing but remembers what it was given, so a test can see what would have been opened.
 /// </summary>
-public sealed class HeadlessPlatform : IPlatformBackend
+internal sealed class HeadlessPlatform : IPlatformBackend
 {
     public IReadOnlyList<ICameraDevice> FindCameras(Log log) => [];
 

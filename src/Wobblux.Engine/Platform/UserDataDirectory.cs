@@ -5,7 +5,7 @@ namespace Wobblux.Engine;
 /// <c>$XDG_DATA_HOME/Wobblux</c> (else <c>~/.local/share/Wobblux</c>) on Linux,
 /// <c>%APPDATA%\Wobblux</c> on Windows and <c>~/Library/Application Support/Wobblux</c> on macOS.
 /// </summary>
-public static class UserDataDirectory
+internal static class UserDataDirectory
 {
     public const string AppFolderName = "Wobblux";
 

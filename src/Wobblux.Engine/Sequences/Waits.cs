@@ -13,7 +13,7 @@ public sealed class WaitForSeconds(float seconds)
 }
 
 /// <summary>Yield to resume at the first sequence phase where the condition holds.</summary>
-public sealed class WaitUntil(Func<bool> condition)
+internal sealed class WaitUntil(Func<bool> condition)
 {
     public Func<bool> Condition { get; } = condition;
 }

@@ -12,7 +12,7 @@ public enum Easing
     CubicOut,
 }
 
-public static class EasingFunctions
+internal static class EasingFunctions
 {
     public static float Apply(Easing easing, float t)
     {

@@ -1,7 +1,7 @@
 namespace Wobblux.Engine;
 
 /// <summary>A small downward-pointing triangle (the mark of a drop-down), drawn as thin horizontal strips.</summary>
-public sealed class Chevron : Graphic
+internal sealed class Chevron : Graphic
 {
     private const int Strips = 12;
 

@@ -81,7 +81,7 @@ public interface IUpdateSelectedHandler
 }
 
 /// <summary>Something an element draws above its children (a text caret, for example).</summary>
-public interface IUiOverlay
+internal interface IUiOverlay
 {
     void DrawOverlay(UiDrawContext context, UiFrame frame);
 }

@@ -4,7 +4,7 @@ namespace Wobblux.Engine;
 public readonly record struct GalleryImage(string Path, DateTime LastWriteTimeUtc);
 
 /// <summary>The pictures a user can pick: PNG and JPEG files of the Pictures folder and of its albums.</summary>
-public static class GalleryImages
+internal static class GalleryImages
 {
     private static readonly string[] Extensions = [".png", ".jpg", ".jpeg"];
 

@@ -8,7 +8,7 @@ namespace Wobblux.Engine;
 /// (or Escape). A tile's press picks its picture. The overlay removes itself once the session has
 /// answered; leaving the scene while it is open counts as a cancel.
 /// </summary>
-public sealed class ImagePickerOverlay : Component
+internal sealed class ImagePickerOverlay : Component
 {
     /// <summary>The overlay's canvas sorting order: above every canvas of the app.</summary>
     public const int SortingOrder = 1000;

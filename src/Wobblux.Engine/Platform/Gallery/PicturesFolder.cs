@@ -5,7 +5,7 @@ namespace Wobblux.Engine;
 /// <c>XDG_PICTURES_DIR</c> entry of <c>user-dirs.dirs</c> in the user's config folder, on Windows
 /// and macOS the system's known folder, and <c>~/Pictures</c> when neither says anything.
 /// </summary>
-public static class PicturesFolder
+internal static class PicturesFolder
 {
     private const string PicturesKey = "XDG_PICTURES_DIR";
 

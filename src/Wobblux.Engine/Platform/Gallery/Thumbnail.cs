@@ -1,7 +1,7 @@
 namespace Wobblux.Engine;
 
 /// <summary>Small copies of pictures for the picker's tiles.</summary>
-public static class Thumbnail
+internal static class Thumbnail
 {
     /// <summary>
     /// A copy of <paramref name="source"/> whose longer side is at most <paramref name="maxSide"/>
