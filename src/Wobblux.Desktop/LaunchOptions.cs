@@ -27,6 +27,7 @@ public static class LaunchOptions
         new("--refuse-permission", "NAME", "behave as if the user refused this runtime permission (repeatable)", (s, v) =>
             s with { RefusedPermissions = [.. s.RefusedPermissions, OptionParser.NonEmpty("--refuse-permission", v)] }),
         new("--camera", "NAME", $"use this camera (\"{CameraList.Option}\" prints the cameras and exits)", (s, v) => s with { Camera = OptionParser.NonEmpty("--camera", v) }),
+        new("--no-mouse-hook", null, "poll the mouse buttons once per frame instead of hearing each change through the GLFW hook", (s, _) => s with { MouseHook = false }),
         new("--headless", null, "run without a window or drawing (with --frames, or until the app quits)", (s, _) => s with { Headless = true }),
     ];
 }

@@ -32,4 +32,7 @@ public sealed record LaunchSettings
     public bool Headless { get; init; }
 
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>Whether mouse buttons are heard through the GLFW hook (see the window settings).</summary>
+    public bool MouseHook { get; init; } = true;
 }

@@ -67,6 +67,7 @@ public static class Launcher
             {
                 WindowSize = settings.WindowSize,
                 TargetFps = settings.TargetFps,
+                HookMouseButtons = settings.MouseHook,
             });
         }
         catch (InvalidOperationException ex)

@@ -7,7 +7,7 @@ public class LaunchOptionsTests
     [Fact]
     public void OptionsSetTheirValuesInEitherSpelling()
     {
-        var s = Parse("--screen", "720x1280", "--scene=showcase", "--frames", "120", "--screenshot", "shot.png", "--data-dir", "data", "--window=360x640", "--fps", "0", "--headless");
+        var s = Parse("--screen", "720x1280", "--scene=showcase", "--frames", "120", "--screenshot", "shot.png", "--data-dir", "data", "--window=360x640", "--fps", "0", "--headless", "--no-mouse-hook");
 
         Assert.Equal((720, 1280), (s.ScreenWidth, s.ScreenHeight));
         Assert.Equal("showcase", s.Scene);
@@ -17,6 +17,7 @@ public class LaunchOptionsTests
         Assert.Equal((360, 640), s.WindowSize);
         Assert.Equal(0, s.TargetFps);
         Assert.True(s.Headless);
+        Assert.False(s.MouseHook);
     }
 
     [Fact]

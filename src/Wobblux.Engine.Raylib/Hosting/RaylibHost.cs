@@ -31,7 +31,7 @@ public static class RaylibHost
     /// <summary>Runs the world until it quits, the window closes or the frame limit is reached; returns the exit code.</summary>
     public static int Run(RaylibWindow window, RaylibGraphics graphics, World world, RunOptions options)
     {
-        var pump = new RaylibInputPump(world.Log);
+        var pump = new RaylibInputPump(world.Log, window.Settings.HookMouseButtons);
         var clock = Stopwatch.StartNew();
         var last = -1.0;
         var frames = 0;

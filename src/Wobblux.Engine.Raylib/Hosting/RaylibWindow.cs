@@ -14,6 +14,12 @@ public sealed record WindowSettings(int ScreenWidth, int ScreenHeight)
 
     /// <summary>A hidden window still renders (tests read back pixels); it just isn't shown.</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>
+    /// Hear every mouse button change through the GLFW hook, so a tap shorter than a frame is kept;
+    /// off, the buttons are compared once per frame, as when the hook can't be installed.
+    /// </summary>
+    public bool HookMouseButtons { get; init; } = true;
 }
 
 /// <summary>

@@ -21,10 +21,11 @@ internal sealed class RaylibInputPump
     private readonly bool _buttonsQueued;
     private Vector2? _lastPosition;
 
-    /// <summary>Made once the window is open, which the button hook needs.</summary>
-    public RaylibInputPump(Log log)
+    /// <summary>Made once the window is open, which the button hook needs; <paramref name="hookButtons"/> off leaves the hook out.</summary>
+    public RaylibInputPump(Log log, bool hookButtons)
     {
-        _buttonsQueued = GlfwMouseHook.TryInstall(out var failure);
+        var failure = "the button hook is switched off";
+        _buttonsQueued = hookButtons && GlfwMouseHook.TryInstall(out failure);
         if (!_buttonsQueued)
         {
             log.Info($"Mouse buttons are polled once per frame, so a tap shorter than a frame may be missed: {failure}.");
