@@ -57,7 +57,6 @@ public static class OutputBenchmark
             EchoLogToConsole = false,
             WriteLogFile = false,
         });
-        world.Platform.Gallery.PicturesDirectoryOverride = Path.Combine(root, "Pictures");
         world.Platform.Cameras.Add(VirtualCamera.CreateFront("Front Camera"));
         AppScenes.Register(world.Scenes);
         world.LoadScene(AppScenes.MainScene);
@@ -90,7 +89,7 @@ public static class OutputBenchmark
 
     private static (double Median, double Worst) SaveTimes(World world, AppManager app)
     {
-        var album = Path.Combine(world.Platform.Gallery.PicturesDirectory, "Wobblux");
+        var album = Path.Combine(((FolderGallery)world.Platform.Gallery).PicturesDirectory, "Wobblux");
         var photo = app.e_photoController!;
         var times = new List<double>();
         for (var i = 0; i < Saves; i++)

@@ -42,13 +42,12 @@ internal static class OutputWindowBenchmark
                 ScreenWidth = window.ScreenWidth,
                 ScreenHeight = window.ScreenHeight,
                 Graphics = graphics,
-                Platform = new DesktopPlatform(),
+                Platform = new DesktopPlatform(picturesDirectory: Path.Combine(root, "window-pictures")),
                 DataDirectory = Path.Combine(root, "window-data"),
                 EchoLogToConsole = false,
                 WriteLogFile = false,
             });
             graphics.Log = world.Log;
-            world.Platform.Gallery.PicturesDirectoryOverride = Path.Combine(root, "window-pictures");
             world.Scenes.Add(BenchScene, scene =>
             {
                 Main2Scene.Build(scene);

@@ -94,14 +94,13 @@ public static class Launcher
         ScreenWidth = settings.ScreenWidth,
         ScreenHeight = settings.ScreenHeight,
         Graphics = graphics,
-        Platform = new DesktopPlatform(settings.Camera, CameraList.Hint),
+        Platform = new DesktopPlatform(settings.Camera, CameraList.Hint, settings.PicturesDirectory),
         DataDirectory = settings.DataDirectory is { } dir ? Path.GetFullPath(dir) : null,
     };
 
     private static void Start(World world, string scene, LaunchSettings settings)
     {
         AppSettings.ApplyAtStartUp(world);
-        world.Platform.Gallery.PicturesDirectoryOverride = settings.PicturesDirectory;
         world.Platform.Permissions.Refused.UnionWith(settings.RefusedPermissions);
         AppScenes.Register(world.Scenes);
         world.LoadScene(scene);

@@ -2,11 +2,13 @@ namespace Wobblux.Platform.Desktop;
 
 /// <summary>
 /// The devices of a desktop machine for <see cref="WorldOptions.Platform"/>: its webcams and the
-/// two virtual cameras, and the desktop's default-application opener.
+/// two virtual cameras, the desktop's default-application opener, and the gallery of the user's
+/// Pictures folder with the in-app image picker.
 /// </summary>
 /// <param name="pickedCamera">The camera the user picked by name, or null for the default cameras.</param>
 /// <param name="howToListCameras">Told in the warning about a picked camera that does not exist, so the user learns how to see the names.</param>
-public sealed class DesktopPlatform(string? pickedCamera = null, string howToListCameras = "") : IPlatformBackend
+/// <param name="picturesDirectory">A Pictures folder that replaces the desktop's own (the <c>--pictures-dir</c> option).</param>
+public sealed class DesktopPlatform(string? pickedCamera = null, string howToListCameras = "", string? picturesDirectory = null) : IPlatformBackend
 {
     /// <summary>
     /// The default cameras, or those with the picked one (an unknown name gives a warning and the
@@ -28,4 +30,6 @@ public sealed class DesktopPlatform(string? pickedCamera = null, string howToLis
     }
 
     public IOpener CreateOpener(Log log) => new DesktopOpener(log);
+
+    public IGallery CreateGallery(World world) => new DesktopGallery(world, picturesDirectory ?? PicturesFolder.Resolve());
 }

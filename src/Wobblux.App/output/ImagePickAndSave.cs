@@ -18,7 +18,7 @@ public sealed class ImagePickAndSave : Component
     private const string CaptureFileName = "screenShot.png";
     private const string TimeStampFormat = "yyyyMMddHHmmss";
 
-    private DesktopGallery? mIps;
+    private IGallery? mIps;
 
     public delegate void PickDelegate(string path);
 
@@ -38,7 +38,7 @@ public sealed class ImagePickAndSave : Component
     /// <summary>The clock of the time stamps in file names (the local time of the desktop unless a test sets one).</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    private DesktopGallery IPS => mIps ??= World.Platform.Gallery;
+    private IGallery IPS => mIps ??= World.Platform.Gallery;
 
     /// <summary>Opens the image picker; the pick arrives as <see cref="PickCompleted"/>.</summary>
     public void Browse() => Browse("Select", "", 1024);

@@ -25,7 +25,7 @@ public static partial class Main2Scene
 
     static partial void BuildOutput(Scene scene, Main2Objects objects)
     {
-        scene.CreateObject(DesktopGallery.DefaultReceiverName).AddComponent<ImagePickAndSave>();
+        scene.CreateObject(IGallery.ReceiverName).AddComponent<ImagePickAndSave>();
         FitPhotoMaskToCapture(objects.PhotoMask, objects.MainCamera);
 
         var canvas = UiBuilder.CreateCanvas(scene, "OverlayCanvas", OverlaySortingOrder).SceneObject;

@@ -51,7 +51,7 @@ public static class SampleScreen
 
     /// <summary>The gallery bridge, on the object the gallery's answers are sent to.</summary>
     public static ImagePickAndSave CreateBridge(Scene scene) =>
-        scene.CreateObject(DesktopGallery.DefaultReceiverName).AddComponent<ImagePickAndSave>();
+        scene.CreateObject(IGallery.ReceiverName).AddComponent<ImagePickAndSave>();
 
     /// <summary>A muted line at the bottom of the canvas that reports the bridge's saves, picks and failures and any error.</summary>
     public static Label CreateStatusLine(Scene scene, SceneObject canvas, ImagePickAndSave bridge, string hint)

@@ -14,7 +14,7 @@ public sealed class WorldOptions
     /// <summary>The drawing backend; null means the headless null backend.</summary>
     public IGraphics? Graphics { get; init; }
 
-    /// <summary>The machine's devices (cameras, the opener); null means the <see cref="HeadlessPlatform"/>.</summary>
+    /// <summary>The machine's devices (cameras, the opener, the gallery); null means the <see cref="HeadlessPlatform"/>.</summary>
     public IPlatformBackend? Platform { get; init; }
 
     /// <summary>Folder of packaged resources (shaders, textures, fonts, data).</summary>

@@ -12,4 +12,10 @@ public interface IPlatformBackend
 
     /// <summary>The opener that shared pictures and web addresses are handed to.</summary>
     IOpener CreateOpener(Log log);
+
+    /// <summary>
+    /// The picture gallery. It may keep <paramref name="world"/> for its files, log, messages and
+    /// scene, but must not use it before the world is made.
+    /// </summary>
+    IGallery CreateGallery(World world);
 }

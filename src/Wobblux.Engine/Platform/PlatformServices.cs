@@ -3,8 +3,8 @@ namespace Wobblux.Engine;
 /// <summary>
 /// The platform services a world offers: permissions, device cameras, the opener, messages by
 /// name, the application services, the picture gallery, image sharing and the on-screen keyboard.
-/// The devices and the opener come from <see cref="WorldOptions.Platform"/>. The settings (the
-/// platform, the refused permissions, the device list) can be changed while the world runs.
+/// The devices, the opener and the gallery come from <see cref="WorldOptions.Platform"/>. The
+/// settings (the platform, the refused permissions, the device list) can be changed while the world runs.
 /// </summary>
 public sealed class PlatformServices
 {
@@ -22,7 +22,7 @@ public sealed class PlatformServices
         Opener = backend.CreateOpener(world.Log);
         Messaging = new Messaging(world);
         Application = new Application(world);
-        Gallery = new DesktopGallery(world);
+        Gallery = backend.CreateGallery(world);
         Sharing = new ImageSharing(world);
         Keyboards = new OnScreenKeyboards(Application);
     }
@@ -38,8 +38,8 @@ public sealed class PlatformServices
 
     public Application Application { get; }
 
-    /// <summary>The picture gallery: albums in the user's Pictures folder and the image picker.</summary>
-    public DesktopGallery Gallery { get; }
+    /// <summary>The picture gallery: its albums and its image picker.</summary>
+    public IGallery Gallery { get; }
 
     /// <summary>Hands pictures to the desktop's default image application.</summary>
     public ImageSharing Sharing { get; }

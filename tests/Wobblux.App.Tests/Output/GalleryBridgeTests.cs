@@ -96,9 +96,9 @@ public sealed class GalleryBridgeTests : IDisposable
         _output.Bridge.Failed += m => heard.Add("fail " + m);
         var messaging = World.Platform.Messaging;
 
-        messaging.Send(DesktopGallery.DefaultReceiverName, "OnPickComplete", "/p/a.png");
-        messaging.Send(DesktopGallery.DefaultReceiverName, "OnSaveComplete", "/p/b.png");
-        messaging.Send(DesktopGallery.DefaultReceiverName, "OnFailure", "no");
+        messaging.Send(IGallery.ReceiverName, "OnPickComplete", "/p/a.png");
+        messaging.Send(IGallery.ReceiverName, "OnSaveComplete", "/p/b.png");
+        messaging.Send(IGallery.ReceiverName, "OnFailure", "no");
         Assert.Empty(heard);
         _output.Step();
 
@@ -108,7 +108,7 @@ public sealed class GalleryBridgeTests : IDisposable
     [Fact]
     public void AnswersWithoutSubscribersAreDropped()
     {
-        World.Platform.Messaging.Send(DesktopGallery.DefaultReceiverName, "OnFailure", "no");
+        World.Platform.Messaging.Send(IGallery.ReceiverName, "OnFailure", "no");
         _output.Step();
         Assert.Empty(_output.Errors);
     }

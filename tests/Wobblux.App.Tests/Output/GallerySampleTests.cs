@@ -7,7 +7,7 @@ namespace Wobblux.App.Tests.Output;
 
 public sealed class GallerySampleTests : IDisposable
 {
-    private const string Bridge = DesktopGallery.DefaultReceiverName;
+    private const string Bridge = IGallery.ReceiverName;
 
     private readonly List<SamplesHarness> _harnesses = [];
 
@@ -38,7 +38,7 @@ public sealed class GallerySampleTests : IDisposable
         var path = WritePicture(pick, "picked.png");
 
         pick.ClickOn(button);
-        Assert.True(pick.World.Platform.Gallery.Picker?.IsOpen, "the gallery's picker is open");
+        Assert.Equal(["Select"], ((FolderGallery)pick.World.Platform.Gallery).PickerRequests);
         Answer(pick, path);
 
         var shown = Material(pick, target).MainTexture;

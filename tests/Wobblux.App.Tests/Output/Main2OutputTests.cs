@@ -22,7 +22,6 @@ public sealed class Main2OutputTests : IDisposable
     {
         PhotoController.ScreenCaptureFinished += KeepDelivered;
         _booth = new Main2Harness(
-            beforeLoad: w => w.Platform.Gallery.PicturesDirectoryOverride = Path.Combine(_root, "Pictures"),
             dataDirectory: Path.Combine(_root, "data"),
             graphics: _graphics);
     }
@@ -213,7 +212,7 @@ public sealed class Main2OutputTests : IDisposable
             _booth.Step();
         }
 
-        var saved = Directory.GetFiles(Path.Combine(_root, "Pictures", "Wobblux"));
+        var saved = Directory.GetFiles(Path.Combine(_root, "data", "Pictures", "Wobblux"));
         Assert.Matches(@"Woblux_\d{14}\.png$", Assert.Single(saved));
         Assert.Empty(_booth.Errors);
     }

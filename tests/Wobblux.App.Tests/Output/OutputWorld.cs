@@ -16,11 +16,10 @@ public sealed class OutputWorld : IDisposable
         Directory.CreateDirectory(Root);
         World = new World(new WorldOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight, DataDirectory = Path.Combine(Root, "data"), Graphics = Graphics });
         World.Log.EchoToConsole = false;
-        World.Platform.Gallery.PicturesDirectoryOverride = Pictures;
         World.Scenes.Add("output", scene =>
         {
             TargetCamera = scene.CreateObject("_TargetCamera").AddComponent<Camera>();
-            Bridge = scene.CreateObject(DesktopGallery.DefaultReceiverName).AddComponent<ImagePickAndSave>();
+            Bridge = scene.CreateObject(IGallery.ReceiverName).AddComponent<ImagePickAndSave>();
             Bridge.Clock = Clock;
             Photo = scene.CreateObject("PhotoController").AddComponent<PhotoController>();
             Photo._TargetCamera = TargetCamera;
@@ -36,7 +35,8 @@ public sealed class OutputWorld : IDisposable
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "wobblux-output-" + Guid.NewGuid().ToString("N"));
 
-    public string Pictures => Path.Combine(Root, "Pictures");
+    /// <summary>The headless gallery's Pictures folder, in the data directory.</summary>
+    public string Pictures => Path.Combine(Root, "data", "Pictures");
 
     public string DataDirectory => World.DataDirectory;
 

@@ -134,8 +134,8 @@ public sealed class PhotoSaveTests : IDisposable
     }
 
     [Theory]
-    [InlineData("save", "Pictures/Wobblux", "Not saved: it could not be written.")]
-    [InlineData("save", "Pictures/Wobblux/Woblux_20191122080509.png/", "Not saved: it is a folder.")]
+    [InlineData("save", "data/Pictures/Wobblux", "Not saved: it could not be written.")]
+    [InlineData("save", "data/Pictures/Wobblux/Woblux_20191122080509.png/", "Not saved: it is a folder.")]
     [InlineData("share", "data/share", "Not shared: it could not be written.")]
     public void APhotoThatCannotBeWrittenIsNotReportedAsDoneAndTheScreenSaysWhy(string action, string blocker, string notice)
     {

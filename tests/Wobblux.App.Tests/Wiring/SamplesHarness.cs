@@ -24,7 +24,6 @@ internal sealed class SamplesHarness : IDisposable
             WriteLogFile = false,
             EchoLogToConsole = false,
         });
-        World.Platform.Gallery.PicturesDirectoryOverride = Pictures;
         AppScenes.Register(World.Scenes);
         World.LoadScene(scene);
         Step();
@@ -32,7 +31,8 @@ internal sealed class SamplesHarness : IDisposable
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "wobblux-samples-" + Guid.NewGuid().ToString("N"));
 
-    public string Pictures => Path.Combine(Root, "Pictures");
+    /// <summary>The headless gallery's Pictures folder, in the data directory.</summary>
+    public string Pictures => Path.Combine(Root, "data", "Pictures");
 
     public World World { get; }
 

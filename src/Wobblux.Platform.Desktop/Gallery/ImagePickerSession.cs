@@ -1,13 +1,13 @@
 using System.Collections.Concurrent;
 
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>
 /// One opening of the image picker: the pictures on offer, newest first, their thumbnails (made on
 /// a worker thread and handed over once per frame), and the answer. Picking a picture answers
 /// "OnPickComplete" with its absolute path; closing without a pick answers "OnFailure".
 /// </summary>
-public sealed class ImagePickerSession
+internal sealed class ImagePickerSession
 {
     /// <summary>Longest side of a thumbnail in pixels.</summary>
     public const int ThumbnailSide = 256;
@@ -93,7 +93,7 @@ public sealed class ImagePickerSession
         try
         {
             var picture = ImageCodec.Decode(File.ReadAllBytes(path), Path.GetFileName(path));
-            return picture is null ? null : Engine.Thumbnail.Scale(picture, ThumbnailSide);
+            return picture is null ? null : Desktop.Thumbnail.Scale(picture, ThumbnailSide);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

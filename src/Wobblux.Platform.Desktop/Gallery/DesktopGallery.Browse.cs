@@ -1,6 +1,6 @@
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
-public sealed partial class DesktopGallery
+internal sealed partial class DesktopGallery
 {
     /// <summary>The picker opened by the last <see cref="Browse"/>, while or after it was open.</summary>
     public ImagePickerSession? Picker { get; private set; }
@@ -11,7 +11,7 @@ public sealed partial class DesktopGallery
     /// <paramref name="outputFileName"/> and <paramref name="maxSize"/> (a phone's copy and its size
     /// limit) have nothing to do here. A second call while the picker is open is ignored.
     /// </summary>
-    public void Browse(string title, string outputFileName, int maxSize)
+    public override void Browse(string title, string outputFileName, int maxSize)
     {
         if (Picker is { IsOpen: true })
         {
@@ -19,7 +19,7 @@ public sealed partial class DesktopGallery
             return;
         }
 
-        Picker = new ImagePickerSession(_world, ReceiverName, title, PicturesDirectory);
+        Picker = new ImagePickerSession(_world, IGallery.ReceiverName, title, PicturesDirectory);
         ImagePickerOverlay.Show(_world.Scene, Picker);
     }
 }

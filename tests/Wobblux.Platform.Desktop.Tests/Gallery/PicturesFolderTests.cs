@@ -1,4 +1,4 @@
-namespace Wobblux.Engine.Tests.Gallery;
+namespace Wobblux.Platform.Desktop.Tests.Gallery;
 
 public class PicturesFolderTests
 {

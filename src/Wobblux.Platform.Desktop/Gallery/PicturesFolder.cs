@@ -1,4 +1,4 @@
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>
 /// Finds the user's Pictures folder the way the desktop itself names it: on Linux the

@@ -1,15 +1,16 @@
-namespace Wobblux.Engine.Tests.Gallery;
+namespace Wobblux.Platform.Desktop.Tests.Gallery;
 
 public sealed class ImagePickerOverlayTests : IDisposable
 {
     private readonly TemporaryFolder _pictures = new();
     private readonly World _world = TestWorld.Quiet();
     private readonly List<(string Method, string Argument)> _answers = [];
+    private readonly DesktopGallery _gallery;
 
     public ImagePickerOverlayTests()
     {
-        _world.Platform.Gallery.PicturesDirectoryOverride = _pictures.Path;
-        _world.Scenes.Add("booth", scene => scene.CreateObject(DesktopGallery.DefaultReceiverName).AddComponent<AnswerRecorder>().Answers = _answers);
+        _gallery = new DesktopGallery(_world, _pictures.Path);
+        _world.Scenes.Add("booth", scene => scene.CreateObject(IGallery.ReceiverName).AddComponent<AnswerRecorder>().Answers = _answers);
         _world.Scenes.Add("elsewhere", _ => { });
         _world.LoadScene("booth");
     }
@@ -90,7 +91,7 @@ public sealed class ImagePickerOverlayTests : IDisposable
 
         _world.Steps(1);
 
-        Assert.False(_world.Platform.Gallery.Picker!.IsOpen);
+        Assert.False(_gallery.Picker!.IsOpen);
         Assert.Null(_world.Scene.FindComponent<ImagePickerOverlay>());
         if (how != "scene change")
         {
@@ -109,7 +110,7 @@ public sealed class ImagePickerOverlayTests : IDisposable
 
     private void Browse()
     {
-        _world.Platform.Gallery.Browse("Select", "", 1024);
+        _gallery.Browse("Select", "", 1024);
         _world.Steps(1);
     }
 

@@ -1,7 +1,7 @@
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>One picture of the gallery: its absolute path and when it was last written.</summary>
-public readonly record struct GalleryImage(string Path, DateTime LastWriteTimeUtc);
+internal readonly record struct GalleryImage(string Path, DateTime LastWriteTimeUtc);
 
 /// <summary>The pictures a user can pick: PNG and JPEG files of the Pictures folder and of its albums.</summary>
 internal static class GalleryImages

@@ -1,26 +1,24 @@
 namespace Wobblux.Engine.Tests.Gallery;
 
-public sealed class DesktopGalleryTests : IDisposable
+public sealed class FolderGalleryTests : IDisposable
 {
     private readonly TemporaryFolder _pictures = new();
-    private readonly World _world = new();
+    private readonly World _world = TestWorld.Quiet();
 
-    public DesktopGalleryTests()
-    {
-        _world.Log.EchoToConsole = false;
-        _world.Platform.Gallery.PicturesDirectoryOverride = _pictures.Path;
-    }
+    public FolderGalleryTests() => Gallery = new FolderGallery(_world, _pictures.Path);
+
+    private FolderGallery Gallery { get; }
 
     public void Dispose() => _pictures.Dispose();
 
     [Fact]
     public void AnAlbumIsAFolderOfThePicturesFolderCreatedOnDemand()
     {
-        var album = _world.Platform.Gallery.GetFilePath("Wobblux").Path;
+        var album = Gallery.GetFilePath("Wobblux").Path;
 
         Assert.Equal(_pictures["Wobblux"], album);
         Assert.True(Directory.Exists(album));
-        Assert.Equal(album, _world.Platform.Gallery.GetFilePath("Wobblux").Path);
+        Assert.Equal(album, Gallery.GetFilePath("Wobblux").Path);
     }
 
     [Theory]
@@ -36,7 +34,7 @@ public sealed class DesktopGalleryTests : IDisposable
     {
         var answers = ReceiveAnswers();
 
-        Assert.False(_world.Platform.Gallery.GetFilePath(name).Succeeded);
+        Assert.False(Gallery.GetFilePath(name).Succeeded);
         _world.Step(1 / 60f);
 
         var error = Assert.Single(_world.Log.Lines, l => l.Level == LogLevel.Error);
@@ -52,7 +50,7 @@ public sealed class DesktopGalleryTests : IDisposable
         File.WriteAllText(_pictures["Wobblux"], "a file where the album should be");
         var answers = ReceiveAnswers();
 
-        Assert.False(_world.Platform.Gallery.GetFilePath("Wobblux").Succeeded);
+        Assert.False(Gallery.GetFilePath("Wobblux").Succeeded);
         _world.Step(1 / 60f);
 
         Assert.Equal("OnFailure", Assert.Single(answers.Received).Method);
@@ -62,13 +60,13 @@ public sealed class DesktopGalleryTests : IDisposable
     public void OpeningTheCameraWithoutAListenerAnswersFailure()
     {
         var answers = ReceiveAnswers();
-        _world.Platform.Gallery.OpenCamera();
+        Gallery.OpenCamera();
         _world.Step(1 / 60f);
         Assert.Equal("OnFailure", Assert.Single(answers.Received).Method);
 
         var opened = 0;
-        _world.Platform.Gallery.CameraOpenRequested += () => opened++;
-        _world.Platform.Gallery.OpenCamera();
+        Gallery.CameraOpenRequested += () => opened++;
+        Gallery.OpenCamera();
         _world.Step(1 / 60f);
         Assert.Equal(1, opened);
         Assert.Single(answers.Received);
@@ -77,14 +75,27 @@ public sealed class DesktopGalleryTests : IDisposable
     [Fact]
     public void AnnouncingAMissingFileFails()
     {
-        Assert.Throws<FileNotFoundException>(() => _world.Platform.Gallery.MediaScanFile(_pictures["missing.png"]));
+        Assert.Throws<FileNotFoundException>(() => Gallery.MediaScanFile(_pictures["missing.png"]));
         File.WriteAllBytes(_pictures["there.png"], [1]);
-        _world.Platform.Gallery.MediaScanFile(_pictures["there.png"]);
+        Gallery.MediaScanFile(_pictures["there.png"]);
+    }
+
+    [Fact]
+    public void ABrowseIsKeptForWhoeverAnswersAndAHeadlessWorldKeepsItsAlbumsInItsDataDirectory()
+    {
+        var answers = ReceiveAnswers();
+        Gallery.Browse("Select", "", 1024);
+        _world.Step(1 / 60f);
+
+        Assert.Equal(["Select"], Gallery.PickerRequests);
+        Assert.Empty(answers.Received);
+        using var data = new TemporaryFolder();
+        Assert.Equal(data["Pictures"], ((FolderGallery)TestWorld.Quiet(data.Path).Platform.Gallery).PicturesDirectory);
     }
 
     private AnswerRecorder ReceiveAnswers()
     {
-        var obj = _world.Scene.CreateObject(DesktopGallery.DefaultReceiverName);
+        var obj = _world.Scene.CreateObject(IGallery.ReceiverName);
         return obj.AddComponent<AnswerRecorder>();
     }
 

@@ -1,16 +1,17 @@
-namespace Wobblux.Engine.Tests.Gallery;
+namespace Wobblux.Platform.Desktop.Tests.Gallery;
 
 public sealed class ImagePickerSessionTests : IDisposable
 {
     private readonly TemporaryFolder _pictures = new();
     private readonly World _world = new();
     private readonly List<(string Method, string Argument)> _answers = [];
+    private readonly DesktopGallery _gallery;
 
     public ImagePickerSessionTests()
     {
         _world.Log.EchoToConsole = false;
-        _world.Platform.Gallery.PicturesDirectoryOverride = _pictures.Path;
-        _world.Scenes.Add("picker", scene => scene.CreateObject(DesktopGallery.DefaultReceiverName).AddComponent<Receiver>().Answers = _answers);
+        _gallery = new DesktopGallery(_world, _pictures.Path);
+        _world.Scenes.Add("picker", scene => scene.CreateObject(IGallery.ReceiverName).AddComponent<Receiver>().Answers = _answers);
         _world.LoadScene("picker");
         Directory.CreateDirectory(_pictures["Wobblux"]);
         File.WriteAllBytes(_pictures["Wobblux/new.png"], new Texture2D(600, 300).EncodeToPNG());
@@ -23,8 +24,8 @@ public sealed class ImagePickerSessionTests : IDisposable
     [Fact]
     public void PickingAnswersTheAbsolutePathOnceAndClosesThePicker()
     {
-        _world.Platform.Gallery.Browse("Select", "", 1024);
-        var picker = _world.Platform.Gallery.Picker!;
+        _gallery.Browse("Select", "", 1024);
+        var picker = _gallery.Picker!;
         Assert.Equal("Select", picker.Title);
 
         picker.Pick(0);
@@ -39,8 +40,8 @@ public sealed class ImagePickerSessionTests : IDisposable
     [Fact]
     public void ClosingWithoutAPickAnswersFailure()
     {
-        _world.Platform.Gallery.Browse("Select", "", 1024);
-        _world.Platform.Gallery.Picker!.Cancel();
+        _gallery.Browse("Select", "", 1024);
+        _gallery.Picker!.Cancel();
         _world.Step(1 / 60f);
 
         Assert.Equal([("OnFailure", ImagePickerSession.CancelledMessage)], _answers);
@@ -49,7 +50,7 @@ public sealed class ImagePickerSessionTests : IDisposable
     [Fact]
     public void ASecondBrowseWhileOpenKeepsThePickerAndABrowseAfterClosingOpensANewOne()
     {
-        var gallery = _world.Platform.Gallery;
+        var gallery = _gallery;
         gallery.Browse("Select", "", 1024);
         var first = gallery.Picker;
 
@@ -64,8 +65,8 @@ public sealed class ImagePickerSessionTests : IDisposable
     [Fact]
     public void ThumbnailsAreSmallCopiesAndAnUnreadableFileHasNone()
     {
-        _world.Platform.Gallery.Browse("Select", "", 1024);
-        var picker = _world.Platform.Gallery.Picker!;
+        _gallery.Browse("Select", "", 1024);
+        var picker = _gallery.Picker!;
 
         Texture2D? thumbnail = null;
         for (var i = 0; i < 200 && (thumbnail = picker.Thumbnail(0)) is null; i++)

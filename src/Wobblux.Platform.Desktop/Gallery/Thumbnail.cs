@@ -1,4 +1,4 @@
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>Small copies of pictures for the picker's tiles.</summary>
 internal static class Thumbnail

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobblux.Engine;
+namespace Wobblux.Platform.Desktop;
 
 /// <summary>
 /// The image picker drawn over the current scene: a dimmed screen with a card that shows the
