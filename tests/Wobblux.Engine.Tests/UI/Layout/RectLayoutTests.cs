@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobblux.Engine.Tests.UI;
+namespace Wobblux.Engine.Tests.UI.Layout;
 
 public class RectLayoutTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Wobblux.Engine.Tests.UI.Layout;
 using static Wobblux.Engine.Tests.UI.UiTestWorld;
 
-namespace Wobblux.Engine.Tests.UI;
+namespace Wobblux.Engine.Tests.UI.ImmediateMode;
 
 public class GuiTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using static Wobblux.Engine.Tests.UI.UiTestWorld;
 
-namespace Wobblux.Engine.Tests.UI;
+namespace Wobblux.Engine.Tests.UI.Widgets;
 
 public class ScrollViewTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobblux.Engine.Tests.UI;
+namespace Wobblux.Engine.Tests.UI.Widgets;
 
 public class ToggleTests
 {
