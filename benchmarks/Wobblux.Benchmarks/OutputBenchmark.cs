@@ -151,10 +151,15 @@ public static class OutputBenchmark
     /// </summary>
     private static void Back(World world, AppManager app)
     {
+        LeavePhoto(app);
+        world.Step(Frame);
+    }
+
+    internal static void LeavePhoto(AppManager app)
+    {
         app.setCameraActive();
         app.e_PhotoMaskTex!.SetActive(false);
         app.m_PageMode = PAGEMODE.FLITER_PREVIEW;
-        world.Step(Frame);
     }
 
     private static List<double> TimeFrames(World world, int frames)

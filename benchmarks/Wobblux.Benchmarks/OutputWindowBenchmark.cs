@@ -5,6 +5,7 @@ using Wobblux.App.Wiring;
 using Wobblux.Engine;
 using Wobblux.Engine.Raylib;
 using Wobblux.Platform.Desktop;
+using ZORVE;
 
 namespace Wobblux.Benchmarks;
 
@@ -12,7 +13,8 @@ namespace Wobblux.Benchmarks;
 /// The part of the output benchmark that needs the window: "main2" at 1080 x 1920 in a 540 x 960
 /// window, uncapped, with a photo rendered and then saved again and again. It prints the longest
 /// frame while a Save is under way against the median frame without one, and the saved PNG's size
-/// against what ImageMagick's <c>convert in.png out.png</c> makes of the same photo.
+/// against what ImageMagick's <c>convert in.png out.png</c> makes of the same photo; then the
+/// process's resident memory after 10, 100 and 500 capture-and-back cycles in the window.
 /// </summary>
 internal static class OutputWindowBenchmark
 {
@@ -20,6 +22,7 @@ internal static class OutputWindowBenchmark
     private const int Saves = 10;
     private const int FramesBetweenSaves = 30;
     private const string BenchScene = "output benchmark";
+    private static readonly int[] CycleMarks = [10, 100, 500];
 
     public static void Run(string root)
     {
@@ -59,7 +62,25 @@ internal static class OutputWindowBenchmark
             var frames = Warmup + (Saves * (FramesBetweenSaves + 60));
             RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = frames, FrameDurations = durations });
             Report(world, world.Scene.FindComponent<SaveDriver>()!, durations);
+
+            var cycles = world.Scene.CreateObject("Capture Cycles").AddComponent<CaptureCycleDriver>();
+            RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = CycleMarks[^1] * 12 });
+            ReportMemory(cycles);
         }
+    }
+
+    private static void ReportMemory(CaptureCycleDriver cycles)
+    {
+        if (cycles.Resident.Count < CycleMarks.Length)
+        {
+            Console.WriteLine($"window memory: only {cycles.Completed} capture cycles completed; not measured");
+            return;
+        }
+
+        var first = cycles.Resident[0];
+        var last = cycles.Resident[^1];
+        var marks = string.Join(", ", CycleMarks.Zip(cycles.Resident, (mark, bytes) => string.Create(CultureInfo.InvariantCulture, $"after {mark}: {bytes / 1048576.0:F1} MiB")));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window memory over capture-and-back cycles: {marks}; after {CycleMarks[^1]} against after {CycleMarks[0]}: {(double)last / first:0.000}x"));
     }
 
     private static void Report(World world, SaveDriver driver, List<double> durations)
@@ -162,6 +183,48 @@ internal static class OutputWindowBenchmark
             }
 
             _frame++;
+        }
+    }
+
+    /// <summary>
+    /// Takes a photo, leaves it as Back does for the photo, and again, noting the process's resident
+    /// memory, after a collection, once each mark of cycles is reached.
+    /// </summary>
+    private sealed class CaptureCycleDriver : Component
+    {
+        public int Completed { get; private set; }
+
+        public List<long> Resident { get; } = [];
+
+        protected override void Update()
+        {
+            if (AppManager.instance is not { } app || Resident.Count == CycleMarks.Length)
+            {
+                return;
+            }
+
+            if (app.m_PageMode == PAGEMODE.DECORATE_MENU)
+            {
+                OutputBenchmark.LeavePhoto(app);
+                Completed++;
+                if (CycleMarks.Contains(Completed))
+                {
+                    GC.Collect();
+                    GC.WaitForPendingFinalizers();
+                    GC.Collect();
+                    using var self = Process.GetCurrentProcess();
+                    Resident.Add(self.WorkingSet64);
+                }
+            }
+            else if (app.m_PageMode == PAGEMODE.FLITER_PREVIEW)
+            {
+                app.setMainPlayBtnClicked();
+            }
+            else if (app.m_PageMode == PAGEMODE.FLITER_MENU)
+            {
+                // The shutter acts in the preview; the tile that would open it changes nothing measured.
+                app.m_PageMode = PAGEMODE.FLITER_PREVIEW;
+            }
         }
     }
 }
