@@ -133,7 +133,7 @@ public static class PlaygroundScene
 
     /// <summary>
     /// A block figure: a body with a head, whose animator's state "wsize" makes it wide, and a pair
-    /// of arms on their own object, whose animator's state "rotage" swings them up; both hold still
+    /// of arms on their own object, whose animator's state "rotage" tilts them from one side to the other; both hold still
     /// unless a slider poses them.
     /// </summary>
     private static (SceneObject Figure, SceneObject Arms) Figure(Scene scene, Vector3 position)
@@ -154,7 +154,7 @@ public static class PlaygroundScene
             new VectorCurve((0f, Vector3.One), (0.5f, new Vector3(1.3f, 1.15f, 1f)), (1f, new Vector3(1.9f, 0.9f, 1f))))));
         var swing = arms.AddComponent<Animator>();
         swing.AddState(new AnimationClip(TurnState, 1f, new TransformCurve("", TransformProperty.Rotation,
-            new VectorCurve((0f, new Vector3(0, 0, 0)), (1f, new Vector3(0, 360, 0))))));
+            new VectorCurve((0f, new Vector3(0, 0, -40)), (0.5f, Vector3.Zero), (1f, new Vector3(0, 0, 40))))));
         return (figure, arms);
     }
 

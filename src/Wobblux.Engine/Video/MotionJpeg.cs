@@ -9,7 +9,7 @@ namespace Wobblux.Engine;
 /// reads the frame rate a clip may carry in a comment segment of its first picture ("fps=24").
 /// A picture cut short runs to the start of the next one, and its decode fails later.
 /// </summary>
-internal static class MotionJpeg
+public static class MotionJpeg
 {
     private const byte Marker = 0xFF;
     private const byte StartOfImage = 0xD8;

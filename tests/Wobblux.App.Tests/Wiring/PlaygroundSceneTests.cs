@@ -17,12 +17,12 @@ public class PlaygroundSceneTests
         var arms = figure.Transform.Find("Arms")!;
 
         figure.GetComponent<ControlAnimationdog>()!.sliderw!.NormalizedValue = 1f;
-        arms.SceneObject.GetComponent<ControlAnimationdog1>()!.sliderrr!.NormalizedValue = 0.5f;
+        arms.SceneObject.GetComponent<ControlAnimationdog1>()!.sliderrr!.NormalizedValue = 0.75f;
         world.Step(1 / 60f);
         world.Step(1 / 60f);
 
         Assert.Equal(1.9f, figure.Transform.LocalScale.X, 4);
-        Assert.Equal(180f, arms.LocalEulerAngles.Y, 2);
+        Assert.Equal(20f, arms.LocalEulerAngles.Z, 2);
         Assert.DoesNotContain(world.Log.Lines, l => l.Level != LogLevel.Info);
         var box = world.Scene.Find("Box")!.GetComponent<MeshRenderer>()!;
         world.Scene.Find("Patterns")!.GetComponent<changemat>()!.OnClick();
