@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Diagnostics;
 using Raylib_cs;
-using Wobblux.Engine.Raylib;
 using RL = Raylib_cs.Raylib;
 
-namespace Wobblux.Engine.Tests.Window;
+namespace Wobblux.Engine.Raylib.Tests.Window;
 
 /// <summary>A window test that drives the display's pointer with xdotool; skipped where there is none.</summary>
 public sealed class PointerFactAttribute : FactAttribute

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
-using Wobblux.Engine.Raylib;
 
-namespace Wobblux.Engine.Tests.Native;
+namespace Wobblux.Engine.Raylib.Tests.Native;
 
 public class ElfSymbolsTests
 {

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Wobblux.Engine.Tests.Text;
+namespace Wobblux.Engine.Raylib.Tests.Text;
 
 /// <summary>Damaged copies of a shipped font, made in the test from a damage's name or a seed.</summary>
 internal static class DamagedFonts

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobblux.Engine.Tests.Window;
+namespace Wobblux.Engine.Raylib.Tests.Window;
 
 [Collection(WindowCollection.Name)]
 public class ShaderTests

@@ -1,6 +1,4 @@
-using Wobblux.Engine.Raylib;
-
-namespace Wobblux.Engine.Tests.Native;
+namespace Wobblux.Engine.Raylib.Tests.Native;
 
 public class ProcessMapsTests
 {

@@ -1,6 +1,6 @@
-using Wobblux.Engine.Tests.Text;
+using Wobblux.Engine.Raylib.Tests.Text;
 
-namespace Wobblux.Engine.Tests.Window;
+namespace Wobblux.Engine.Raylib.Tests.Window;
 
 [Collection(WindowCollection.Name)]
 public class DamagedFontTests

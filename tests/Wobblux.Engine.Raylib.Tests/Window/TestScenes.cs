@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobblux.Engine.Tests.Window;
+namespace Wobblux.Engine.Raylib.Tests.Window;
 
 /// <summary>Small scenes for reading pixels back: an orthographic camera two units across and flat quads.</summary>
 internal static class TestScenes

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wobblux.Engine.Raylib;
 
-namespace Wobblux.Engine.Tests.Window;
+namespace Wobblux.Engine.Raylib.Tests.Window;
 
 public class LetterboxTests
 {

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
-using Wobblux.Engine.Raylib;
 
-namespace Wobblux.Engine.Tests.Text;
+namespace Wobblux.Engine.Raylib.Tests.Text;
 
 public class TrueTypeCheckTests
 {

@@ -1,6 +1,4 @@
-using Wobblux.Engine.Raylib;
-
-namespace Wobblux.Engine.Tests.Window;
+namespace Wobblux.Engine.Raylib.Tests.Window;
 
 /// <summary>Window tests share Raylib's single window, so they never run side by side.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
