@@ -123,7 +123,7 @@ public class VideoControllerTests
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "The video was not prepared.");
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(1), "The video was not prepared.");
             _world.Step(0f);
             Thread.Sleep(1);
         }

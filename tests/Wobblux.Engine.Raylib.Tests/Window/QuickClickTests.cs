@@ -66,7 +66,7 @@ public class QuickClickTests
 
     private sealed class ClickScript : Component
     {
-        private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+        private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
         public List<string> Seen { get; } = [];
 

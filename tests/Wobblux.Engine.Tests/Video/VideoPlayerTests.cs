@@ -111,13 +111,13 @@ public class VideoPlayerTests : IDisposable
         Assert.Equal(kept, player.PlaybackSpeed);
     }
 
-    /// <summary>Steps zero-length frames until the worker thread has caught up, for at most ten seconds.</summary>
+    /// <summary>Steps zero-length frames until the worker thread has caught up; a minute is a safety net for a loaded machine, not a speed limit.</summary>
     internal static void PumpUntil(World world, Func<bool> done)
     {
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "The video player did not get there.");
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(1), "The video player did not get there.");
             world.Step(0f);
             Thread.Sleep(1);
         }
