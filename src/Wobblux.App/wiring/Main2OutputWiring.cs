@@ -23,24 +23,24 @@ public static partial class Main2Scene
     private static readonly Vector2 NoticeSize = new(480, 70);
     private static readonly Color NoticeColor = new(0.55f, 0.08f, 0.12f, 0.92f);
 
-    static partial void BuildOutput(Scene scene, Main2Objects objects)
+    /// <summary>The photo output's objects and wiring: the photo controller, the tip window and the share panel.</summary>
+    private static void BuildOutput(Scene scene, AppManager app, Camera mainCamera, SceneObject photoMask, Button shutter, Button share)
     {
         scene.CreateObject(IGallery.ReceiverName).AddComponent<ImagePickAndSave>();
-        FitPhotoMaskToCapture(objects.PhotoMask, objects.MainCamera);
+        FitPhotoMaskToCapture(photoMask, mainCamera);
 
         var canvas = UiBuilder.CreateCanvas(scene, "OverlayCanvas", OverlaySortingOrder).SceneObject;
         var mask = BuildMask(scene, canvas);
         var photo = scene.CreateObject("PhotoController").AddComponent<PhotoController>();
-        photo._TargetCamera = BuildTargetCamera(scene, objects.MainCamera);
+        photo._TargetCamera = BuildTargetCamera(scene, mainCamera);
         photo.e_maskcontroller = mask;
         BuildSharePanel(scene, canvas, photo);
         photo.e_notice = BuildNotice(scene, canvas);
 
-        var app = objects.AppManager;
         app.e_photoController = photo;
         app.e_tipWindowCtr = BuildTipWindow(scene, canvas, app);
-        objects.ShutterButton.OnClick.AddListener(app.setMainPlayBtnClicked);
-        objects.ShareButton.OnClick.AddListener(app.ShareBtnClicked);
+        shutter.OnClick.AddListener(app.setMainPlayBtnClicked);
+        share.OnClick.AddListener(app.ShareBtnClicked);
     }
 
     /// <summary>Pixels of the screen per world unit of the orthographic main camera.</summary>

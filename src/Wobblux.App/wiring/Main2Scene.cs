@@ -38,26 +38,6 @@ public static partial class Main2Scene
         FillDecorationLists(scene, ui, frames);
         WireTextLayer(scene, textLayer, ui.TextPanel);
 
-        BuildOutput(scene, new Main2Objects
-        {
-            AppManager = app,
-            MainCamera = camera,
-            MainPlane = mainPlane,
-            Planes = tiles,
-            WebCameraController = webCamera,
-            PhotoMask = photoMask,
-            Canvas = ui.Canvas,
-            MediaPanel = ui.MediaPanel,
-            ShutterButton = ui.ShutterButton,
-            DecoratePanel = ui.DecoratePanel,
-            StickerButton = ui.StickerButton,
-            FrameButton = ui.FrameButton,
-            TextButton = ui.TextButton,
-            BackButton = ui.BackButton,
-            ShareButton = ui.ShareButton,
-        });
+        BuildOutput(scene, app, camera, photoMask, ui.ShutterButton, ui.ShareButton);
     }
-
-    /// <summary>The photo output's objects and wiring: the photo controller, the tip window and the share panel.</summary>
-    static partial void BuildOutput(Scene scene, Main2Objects objects);
 }
