@@ -129,29 +129,12 @@ public sealed class StickerManager : Component, IItemLayer
         Adopt(item);
     }
 
-    public void AddStickerItem(StickerItemController? item)
-    {
-        if (item is not null)
-        {
-            m_stickerItemController.Add(item);
-        }
-    }
+    public void AddStickerItem(StickerItemController? item) => ItemList.Add(m_stickerItemController, item);
 
     /// <summary>Takes a sticker off the list (and off the selection); the last one leaving clears the pending work.</summary>
     public void RemoveStickerItem(StickerItemController? item)
     {
-        if (item is null)
-        {
-            return;
-        }
-
-        m_stickerItemController.Remove(item);
-        if (m_SelectedItemObj == item.SceneObject)
-        {
-            m_SelectedItemObj = null;
-        }
-
-        if (m_stickerItemController.Count == 0)
+        if (ItemList.Remove(m_stickerItemController, item, ref m_SelectedItemObj))
         {
             m_isNeedApply = false;
         }

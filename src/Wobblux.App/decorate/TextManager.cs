@@ -143,29 +143,12 @@ public sealed class TextManager : Component, IItemLayer
         m_isNeedApply = true;
     }
 
-    public void AddStickerItem(TextItemController? item)
-    {
-        if (item is not null)
-        {
-            m_textItemControllerList.Add(item);
-        }
-    }
+    public void AddStickerItem(TextItemController? item) => ItemList.Add(m_textItemControllerList, item);
 
     /// <summary>Takes the item off the list (and out of the selection); the last one gone leaves no pending work.</summary>
     public void RemoveStickerItem(TextItemController? item)
     {
-        if (item is null)
-        {
-            return;
-        }
-
-        m_textItemControllerList.Remove(item);
-        if (m_SelectedItemObj == item.SceneObject)
-        {
-            m_SelectedItemObj = null;
-        }
-
-        if (m_textItemControllerList.Count == 0)
+        if (ItemList.Remove(m_textItemControllerList, item, ref m_SelectedItemObj))
         {
             m_isNeedApply = false;
         }
