@@ -19,7 +19,7 @@ internal sealed class WaitUntil(Func<bool> condition)
 }
 
 /// <summary>Something that finishes later: a permission request, a file or address load.</summary>
-public interface IAsyncOperation
+internal interface IAsyncOperation
 {
     bool IsDone { get; }
 }

@@ -6,13 +6,13 @@ namespace Wobblux.Engine;
 // and when any of them returns true (handled) the event goes no further.
 
 /// <summary>The pointer went down on this element.</summary>
-public interface IPointerDownHandler
+internal interface IPointerDownHandler
 {
     bool OnPointerDown(PointerEventData eventData);
 }
 
 /// <summary>The pointer that went down on this element was released (wherever it is now).</summary>
-public interface IPointerUpHandler
+internal interface IPointerUpHandler
 {
     bool OnPointerUp(PointerEventData eventData);
 }
@@ -24,13 +24,13 @@ public interface IPointerClickHandler
 }
 
 /// <summary>The pointer entered this element or one of its children.</summary>
-public interface IPointerEnterHandler
+internal interface IPointerEnterHandler
 {
     void OnPointerEnter(PointerEventData eventData);
 }
 
 /// <summary>The pointer left this element and all its children.</summary>
-public interface IPointerExitHandler
+internal interface IPointerExitHandler
 {
     void OnPointerExit(PointerEventData eventData);
 }
@@ -39,43 +39,43 @@ public interface IPointerExitHandler
 /// A held pointer moved past the drag threshold (at once when this element also took the press).
 /// Returning true makes this element the drag's receiver.
 /// </summary>
-public interface IBeginDragHandler
+internal interface IBeginDragHandler
 {
     bool OnBeginDrag(PointerEventData eventData);
 }
 
 /// <summary>The dragged pointer moved.</summary>
-public interface IDragHandler
+internal interface IDragHandler
 {
     bool OnDrag(PointerEventData eventData);
 }
 
 /// <summary>The dragged pointer was released.</summary>
-public interface IEndDragHandler
+internal interface IEndDragHandler
 {
     bool OnEndDrag(PointerEventData eventData);
 }
 
 /// <summary>The scroll wheel turned over this element.</summary>
-public interface IScrollHandler
+internal interface IScrollHandler
 {
     bool OnScroll(PointerEventData eventData);
 }
 
 /// <summary>This element got the keyboard focus (a press on it).</summary>
-public interface ISelectHandler
+internal interface ISelectHandler
 {
     void OnSelect();
 }
 
 /// <summary>This element lost the keyboard focus (a press elsewhere, or it was switched off).</summary>
-public interface IDeselectHandler
+internal interface IDeselectHandler
 {
     void OnDeselect();
 }
 
 /// <summary>Called once per frame at the input phase while this element has the keyboard focus.</summary>
-public interface IUpdateSelectedHandler
+internal interface IUpdateSelectedHandler
 {
     void OnUpdateSelected();
 }
