@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Wobblux.Engine;
 
-public enum SequenceState
+internal enum SequenceState
 {
     Running,
     Finished,
@@ -29,7 +29,7 @@ public sealed class Sequence : IAsyncOperation
 
     public Component? Owner { get; }
 
-    public SequenceState State { get; internal set; }
+    internal SequenceState State { get; set; }
 
     public bool IsDone => State != SequenceState.Running;
 

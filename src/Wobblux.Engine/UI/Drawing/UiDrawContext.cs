@@ -1,7 +1,7 @@
 namespace Wobblux.Engine;
 
 /// <summary>What a graphic needs to draw itself: the painter and the world it lives in.</summary>
-public sealed class UiDrawContext(IUiPainter painter, World world)
+internal sealed class UiDrawContext(IUiPainter painter, World world)
 {
     public IUiPainter Painter { get; } = painter;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wobblux.Engine;
 
 /// <summary>One laid-out line of text: its text, lower-left corner in pixels, font size and width in pixels.</summary>
-public readonly record struct TextLine(string Text, Vector2 Position, float FontPixels, float Width);
+internal readonly record struct TextLine(string Text, Vector2 Position, float FontPixels, float Width);
 
 /// <summary>Places text in a rectangle: breaks it into lines (at spaces where possible) and aligns them.</summary>
 internal static class UiTextLayout

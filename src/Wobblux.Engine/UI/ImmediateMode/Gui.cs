@@ -41,7 +41,7 @@ public sealed class Gui
     }
 
     /// <summary>The pass being run now.</summary>
-    public GuiEventKind CurrentKind { get; private set; } = GuiEventKind.Repaint;
+    internal GuiEventKind CurrentKind { get; private set; } = GuiEventKind.Repaint;
 
     /// <summary>Automatic layout of controls in areas, rows and columns.</summary>
     public GuiLayout Layout { get; }

@@ -1,6 +1,6 @@
 namespace Wobblux.Engine;
 
-public enum GuiEventKind
+internal enum GuiEventKind
 {
     /// <summary>Layout calls record their sizes; nothing is drawn and no input is taken.</summary>
     Layout,
@@ -17,10 +17,16 @@ public enum GuiEventKind
 /// the frame had a pointer press or release, a key press or typed characters, then a repaint
 /// pass; every component's OnGui runs once per pass and must make the same calls in each of them.
 /// </summary>
-public sealed class GuiPass(GuiEventKind kind, Gui gui)
+public sealed class GuiPass
 {
-    public GuiEventKind Kind { get; } = kind;
+    internal GuiPass(GuiEventKind kind, Gui gui)
+    {
+        Kind = kind;
+        Gui = gui;
+    }
+
+    internal GuiEventKind Kind { get; }
 
     /// <summary>The GUI to draw and lay out with during this pass.</summary>
-    public Gui Gui { get; } = gui;
+    public Gui Gui { get; }
 }

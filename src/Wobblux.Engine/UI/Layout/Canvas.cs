@@ -17,7 +17,7 @@ public sealed class Canvas : Component
     public float ScaleFactor => ReferenceHeight > 0f ? World.Screen.Height / ReferenceHeight : 1f;
 
     /// <summary>The canvas's own frame: the virtual screen in canvas units.</summary>
-    public UiFrame RootFrame
+    internal UiFrame RootFrame
     {
         get
         {

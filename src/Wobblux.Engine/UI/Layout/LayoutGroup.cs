@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Wobblux.Engine;
 
-public enum LayoutDirection
+internal enum LayoutDirection
 {
     /// <summary>Children stacked from the top down, each as wide as the group less its padding.</summary>
     Vertical,
@@ -19,7 +19,7 @@ public enum LayoutDirection
 /// </summary>
 public sealed class LayoutGroup : Component
 {
-    public LayoutDirection Direction { get; set; } = LayoutDirection.Vertical;
+    internal LayoutDirection Direction { get; set; } = LayoutDirection.Vertical;
 
     public float Spacing { get; set; } = 12f;
 

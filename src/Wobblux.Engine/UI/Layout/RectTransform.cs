@@ -37,7 +37,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>This element's frame now, or null when it lies on no canvas.</summary>
-    public UiFrame? GetFrame() => UiLayout.FrameOf(SceneObject);
+    internal UiFrame? GetFrame() => UiLayout.FrameOf(SceneObject);
 
     /// <summary>The rectangle in the element's own canvas units (before its own scale).</summary>
     public Rect Rect => GetFrame()?.Rect ?? default;

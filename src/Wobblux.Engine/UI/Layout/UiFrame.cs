@@ -7,7 +7,7 @@ namespace Wobblux.Engine;
 /// map from those units to virtual-screen pixels (a scale per axis, then an offset). Rotation is
 /// not part of user-interface layout, so the map stays axis-aligned and hit tests stay exact.
 /// </summary>
-public readonly record struct UiFrame(Rect Rect, Vector2 Scale, Vector2 Offset)
+internal readonly record struct UiFrame(Rect Rect, Vector2 Scale, Vector2 Offset)
 {
     /// <summary>A collapsed element (scale 0 on an axis) is neither drawn nor hit, nor are its children.</summary>
     public bool IsCollapsed => Scale.X == 0f || Scale.Y == 0f;

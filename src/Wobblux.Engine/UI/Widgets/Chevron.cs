@@ -5,7 +5,7 @@ internal sealed class Chevron : Graphic
 {
     private const int Strips = 12;
 
-    protected internal override void Draw(UiDrawContext context, UiFrame frame)
+    internal override void Draw(UiDrawContext context, UiFrame frame)
     {
         var r = frame.ScreenRect;
         var color = DrawColor;

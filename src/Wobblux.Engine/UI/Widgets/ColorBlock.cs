@@ -1,7 +1,7 @@
 namespace Wobblux.Engine;
 
 /// <summary>The tints a control gives its target graphic in each state; tints above 1 lighten.</summary>
-public readonly record struct ColorBlock(Color NormalColor, Color HighlightedColor, Color PressedColor, Color DisabledColor)
+internal readonly record struct ColorBlock(Color NormalColor, Color HighlightedColor, Color PressedColor, Color DisabledColor)
 {
     /// <summary>A touch app's states: hover lightly dimmed, pressed clearly darker, disabled faded.</summary>
     public static ColorBlock Default => new(
@@ -29,7 +29,7 @@ public readonly record struct ColorBlock(Color NormalColor, Color HighlightedCol
     };
 }
 
-public enum SelectionState
+internal enum SelectionState
 {
     Normal,
     Highlighted,

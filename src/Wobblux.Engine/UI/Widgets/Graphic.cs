@@ -22,5 +22,5 @@ public abstract class Graphic : Component, IHasColor
     World? IHasColor.World => SceneObject.World;
 
     /// <summary>Draws the graphic into its frame; called in hierarchy order, children after their parent.</summary>
-    protected internal abstract void Draw(UiDrawContext context, UiFrame frame);
+    internal abstract void Draw(UiDrawContext context, UiFrame frame);
 }

@@ -18,7 +18,7 @@ public sealed class Image : Graphic
     /// <summary>Fit the texture inside the rectangle keeping its proportions, instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
-    protected internal override void Draw(UiDrawContext context, UiFrame frame)
+    internal override void Draw(UiDrawContext context, UiFrame frame)
     {
         var rect = frame.ScreenRect;
         var ppu = frame.PixelsPerUnit;

@@ -130,7 +130,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
         Set(edited, notify: true);
     }
 
-    public void DrawOverlay(UiDrawContext context, UiFrame frame)
+    void IUiOverlay.DrawOverlay(UiDrawContext context, UiFrame frame)
     {
         if (!IsFocused || !TextComponent.Exists() || (int)((Time.Now - _blinkStart) * 2f) % 2 == 1)
         {

@@ -25,7 +25,7 @@ public sealed class Label : Graphic
     /// <summary>Line distance as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
-    protected internal override void Draw(UiDrawContext context, UiFrame frame)
+    internal override void Draw(UiDrawContext context, UiFrame frame)
     {
         var color = DrawColor;
         if (Text.Length == 0 || color.A <= 0f)
@@ -43,7 +43,7 @@ public sealed class Label : Graphic
     public Font ResolvedFont => Font ?? World.Resources.DefaultFont;
 
     /// <summary>The lines as they are drawn in <paramref name="frame"/>, with their lower-left corners in pixels.</summary>
-    public IReadOnlyList<TextLine> Layout(IUiPainter painter, UiFrame frame) => Lines(painter, frame);
+    internal IReadOnlyList<TextLine> Layout(IUiPainter painter, UiFrame frame) => Lines(painter, frame);
 
     // The list itself, so drawing walks it with its own enumerator rather than a boxed one. A label
     // that did not change since the last frame keeps its lines: wrapping a text makes new strings.

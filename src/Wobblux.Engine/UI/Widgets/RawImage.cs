@@ -11,7 +11,7 @@ public sealed class RawImage : Graphic
 
     public Rect UvRect { get; set; } = new(0, 0, 1, 1);
 
-    protected internal override void Draw(UiDrawContext context, UiFrame frame)
+    internal override void Draw(UiDrawContext context, UiFrame frame)
     {
         if (Texture is { } tex && tex.Exists())
         {

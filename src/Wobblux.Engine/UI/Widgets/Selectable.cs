@@ -23,13 +23,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>The graphic that shows the state (usually the control's background image).</summary>
     public Graphic? TargetGraphic { get; set; }
 
-    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+    internal ColorBlock Colors { get; set; } = ColorBlock.Default;
 
     protected bool IsPointerInside { get; private set; }
 
     protected bool IsPointerDown { get; private set; }
 
-    public SelectionState CurrentState =>
+    internal SelectionState CurrentState =>
         !_interactable ? SelectionState.Disabled
         : IsPointerDown && IsPointerInside ? SelectionState.Pressed
         : IsPointerInside ? SelectionState.Highlighted

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Wobblux.Engine;
 
-public enum SliderDirection
+internal enum SliderDirection
 {
     LeftToRight,
     BottomToTop,
@@ -23,7 +23,7 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler
 
     public UiEvent<float> OnValueChanged { get; private set; } = new();
 
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    internal SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
     /// <summary>Stretched from the start of the slide area to the value.</summary>
     public RectTransform? FillRect { get; set; }

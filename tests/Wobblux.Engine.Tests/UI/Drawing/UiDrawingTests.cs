@@ -6,7 +6,7 @@ public class UiDrawingTests
 {
     private sealed class BrokenGraphic : Graphic
     {
-        protected internal override void Draw(UiDrawContext context, UiFrame frame) => throw new InvalidOperationException("no paint");
+        internal override void Draw(UiDrawContext context, UiFrame frame) => throw new InvalidOperationException("no paint");
     }
 
     private static readonly Color Red = new(1, 0, 0);
