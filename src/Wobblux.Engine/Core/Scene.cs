@@ -130,7 +130,7 @@ public sealed partial class Scene
     /// Every live component of type T (enabled and active ones unless <paramref name="includeInactive"/>),
     /// as a walk that allocates nothing in a <c>foreach</c> (see <see cref="SceneComponents{T}"/>).
     /// </summary>
-    public SceneComponents<T> FindComponents<T>(bool includeInactive = false)
+    internal SceneComponents<T> FindComponents<T>(bool includeInactive = false)
         where T : class => new(_components, includeInactive);
 
     private SceneObject? FindNamed(string name, bool includeInactive)

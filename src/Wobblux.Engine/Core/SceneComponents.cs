@@ -7,7 +7,7 @@ namespace Wobblux.Engine;
 /// allocating when used in a <c>foreach</c>. Components added during the walk are included, and
 /// destroyed ones (and, unless asked, disabled or inactive ones) are skipped.
 /// </summary>
-public readonly struct SceneComponents<T> : IEnumerable<T>
+internal readonly struct SceneComponents<T> : IEnumerable<T>
     where T : class
 {
     private readonly List<Component> _components;

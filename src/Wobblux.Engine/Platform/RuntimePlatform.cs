@@ -10,7 +10,7 @@ public enum RuntimePlatform
     IPhone,
 }
 
-public static class RuntimePlatforms
+internal static class RuntimePlatforms
 {
     /// <summary>The desktop system this process runs on.</summary>
     public static RuntimePlatform Current =>

@@ -139,6 +139,6 @@ public sealed class PhotoRenderTests : IDisposable
     {
         public Action? Action { get; set; }
 
-        protected override void Update() => Action?.Invoke();
+        protected internal override void Update() => Action?.Invoke();
     }
 }

@@ -18,7 +18,7 @@ internal interface IPointerUpHandler
 }
 
 /// <summary>A press and release on this same element, with no drag of another element in between.</summary>
-public interface IPointerClickHandler
+internal interface IPointerClickHandler
 {
     bool OnPointerClick(PointerEventData eventData);
 }
