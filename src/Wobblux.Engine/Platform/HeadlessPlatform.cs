@@ -16,7 +16,7 @@ internal sealed class HeadlessPlatform : IPlatformBackend
 }
 
 /// <summary>An opener that opens nothing: it keeps the targets in order and answers as told.</summary>
-public sealed class RecordingOpener : IOpener
+internal sealed class RecordingOpener : IOpener
 {
     public List<string> Opened { get; } = [];
 

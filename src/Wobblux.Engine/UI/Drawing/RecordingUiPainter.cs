@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Wobblux.Engine;
 
 /// <summary>One drawing call a <see cref="RecordingUiPainter"/> saw: "fill", "stroke", "texture", "text", "clip" (with the clip now in force) or "unclip".</summary>
-public readonly record struct UiPaintCommand(string Kind, Rect Rect, Color Color, string? Text = null, Texture? Texture = null);
+internal readonly record struct UiPaintCommand(string Kind, Rect Rect, Color Color, string? Text = null, Texture? Texture = null);
 
 /// <summary>
 /// The headless painter: draws nothing, remembers what it was asked to draw (until
 /// <see cref="Clear"/>), and measures text like the graphics backend it is given.
 /// </summary>
-public sealed class RecordingUiPainter(IGraphics graphics) : IUiPainter
+internal sealed class RecordingUiPainter(IGraphics graphics) : IUiPainter
 {
     private readonly List<UiPaintCommand> _commands = [];
     private readonly Stack<Rect> _clips = new();
