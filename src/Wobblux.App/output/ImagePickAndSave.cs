@@ -9,6 +9,10 @@ namespace Wobblux.App.Output;
 /// captures the screen or one camera into the gallery, opens the image picker, and turns the
 /// gallery's answers ("OnPickComplete", "OnSaveComplete", "OnFailure", sent by name to the object
 /// that holds this component) into its three events.
+/// A save keeps the frame smooth: the picture's pixels are copied on the main thread, and a worker
+/// encodes and writes them, one save after another, so two saves to one path end with the later
+/// picture. The album path is chosen, and the save announced, logged and reported on the main
+/// thread, a few frames later once the worker is done.
 /// </summary>
 public sealed class ImagePickAndSave : Component
 {
@@ -17,6 +21,11 @@ public sealed class ImagePickAndSave : Component
 
     private const string CaptureFileName = "screenShot.png";
     private const string TimeStampFormat = "yyyyMMddHHmmss";
+
+    private readonly SerialWorker _worker = new();
+
+    // Paths chosen for saves the worker has not finished, so a numbered name is not handed out twice.
+    private readonly HashSet<string> _writing = [];
 
     private IGallery? mIps;
 
@@ -77,7 +86,8 @@ public sealed class ImagePickAndSave : Component
     /// <summary>
     /// Saves <paramref name="image"/> as a PNG into the album <paramref name="directoryName"/> as the
     /// base name, "_", the local time "yyyyMMddHHmmss" and ".png"; a ".png", ".jpg" or ".jpeg" ending
-    /// (in exactly that case) is dropped from <paramref name="filename"/> first.
+    /// (in exactly that case) is dropped from <paramref name="filename"/> first. The pixels are
+    /// copied now, so the caller may change or destroy the texture at once.
     /// </summary>
     public void SaveToGallery(Texture2D? image, string directoryName, string filename)
     {
@@ -87,7 +97,7 @@ public sealed class ImagePickAndSave : Component
             return;
         }
 
-        SaveToGallery(image.EncodeToPNG(), directoryName, TimeStampedName(filename));
+        SaveToGallery(PixelCopy.Of(image), directoryName, TimeStampedName(filename));
     }
 
     /// <summary>
@@ -131,18 +141,29 @@ public sealed class ImagePickAndSave : Component
 
     private void Browse(string title, string outputFileName, int maxSize) => IPS.Browse(title, outputFileName, maxSize);
 
-    private void SaveToGallery(byte[]? mediaBytes, string directoryName, string filename)
+    /// <summary>Chooses the album path now and has the worker encode and write the picture there; the save is reported once it is written.</summary>
+    private void SaveToGallery(PixelCopy picture, string directoryName, string filename)
     {
-        if (mediaBytes is null || mediaBytes.Length == 0)
+        var path = GetLocalPath(directoryName, filename);
+        if (!path.Succeeded)
         {
-            Log.Error("image bytes in SaveToGallery Func is null or empty!");
             return;
         }
 
-        var path = GetLocalPath(directoryName, filename);
-        if (path.Succeeded && World.Files.Report(World.Files.Write(path.Path, mediaBytes), $"The picture was not saved: '{path.Path}' couldn't be written"))
+        var files = World.Files;
+        _writing.Add(path.Path);
+        StartSequence(Report(path.Path, _worker.Run(() => files.Write(path.Path, picture.EncodePng()))));
+    }
+
+    /// <summary>Waits for the worker's write, then announces and reports the file, or logs why it was not saved.</summary>
+    private IEnumerator Report(string path, BackgroundJob<FileOutcome> written)
+    {
+        yield return written;
+        _writing.Remove(path);
+        var outcome = written.Error is { } error ? FileOutcome.From(path, error) : written.Result;
+        if (World.Files.Report(outcome, $"The picture was not saved: '{path}' couldn't be written"))
         {
-            SaveToGallery(path.Path);
+            SaveToGallery(path);
         }
     }
 
@@ -189,7 +210,7 @@ public sealed class ImagePickAndSave : Component
         for (var n = 1; ; n++)
         {
             var candidate = Path.Combine(dir, filename.Replace("{0}", n.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
-            if (!File.Exists(candidate))
+            if (!File.Exists(candidate) && !_writing.Contains(candidate))
             {
                 return FileOutcome.Done(candidate);
             }

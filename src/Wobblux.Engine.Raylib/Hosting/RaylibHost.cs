@@ -12,6 +12,9 @@ public sealed record RunOptions
     /// <summary>Where the last frame, as the window shows it, is written as PNG before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>How long the end of the run waits for the screenshot to be encoded and written.</summary>
+    public TimeSpan ScreenshotWait { get; init; } = TimeSpan.FromSeconds(30);
+
     /// <summary>When set, each frame's duration in seconds (step and present) is added here.</summary>
     public List<double>? FrameDurations { get; init; }
 
@@ -58,13 +61,27 @@ public static class RaylibHost
             }
         }
 
-        return options.ScreenshotPath is { } path ? WriteScreenshot(graphics, world, path) : 0;
+        return options.ScreenshotPath is { } path ? WriteScreenshot(graphics, world, path, options.ScreenshotWait) : 0;
     }
 
-    /// <summary>Writes the last frame atomically, so a full disk leaves no half picture; a folder at the path is refused by name.</summary>
-    private static int WriteScreenshot(RaylibGraphics graphics, World world, string path)
+    /// <summary>
+    /// Reads the last frame back on the main thread, then has a worker encode it and write it
+    /// atomically, so a full disk leaves no half picture; a folder at the path is refused by name.
+    /// The process waits for the worker, so the file is never lost, but at most
+    /// <see cref="RunOptions.ScreenshotWait"/>, so a stuck disk never keeps it from ending.
+    /// </summary>
+    private static int WriteScreenshot(RaylibGraphics graphics, World world, string path, TimeSpan wait)
     {
-        var written = world.Files.Write(path, graphics.CaptureWindow().EncodeToPNG());
+        var frame = PixelCopy.Of(graphics.CaptureWindow());
+        var files = world.Files;
+        var job = new SerialWorker().Run(() => files.Write(path, frame.EncodePng()));
+        if (!SpinWait.SpinUntil(() => job.IsDone, wait))
+        {
+            world.Log.Error(string.Create(CultureInfo.InvariantCulture, $"The screenshot couldn't be written to '{path}': it was not done after {wait.TotalSeconds:0} s, and the run ends without it."));
+            return 1;
+        }
+
+        var written = job.Error is { } error ? FileOutcome.From(path, error) : job.Result;
         var failure = written.Problem == FileProblem.IsAFolder
             ? $"The screenshot couldn't be written: '{path}' is a folder; give a file name such as '{Path.Combine(path, "shot.png")}'"
             : $"The screenshot couldn't be written to '{path}'";

@@ -21,6 +21,7 @@ public sealed class GalleryBridgeTests : IDisposable
     public void APictureIsSavedAsPngUnderItsBaseNameAndTheTimeStamp(string name, string expected)
     {
         _output.Bridge.SaveToGallery(_picture, "Album", name);
+        _output.Settle();
 
         Assert.Equal([expected], _output.Album("Album"));
         var bytes = File.ReadAllBytes(Path.Combine(_output.Pictures, "Album", expected));
@@ -34,10 +35,29 @@ public sealed class GalleryBridgeTests : IDisposable
         _output.Bridge.SaveCompleted += reported.Add;
 
         _output.Bridge.SaveToGallery(_picture, "Wobblux", "Woblux");
+        Assert.Empty(reported);
+        _output.Settle();
 
         var path = Path.Combine(_output.Pictures, "Wobblux", "Woblux_20191122080509.png");
         Assert.Equal([path], reported);
         Assert.Equal(new LogLine(LogLevel.Info, "Saved to gallery: " + path), World.Log.Lines[^1]);
+    }
+
+    [Fact]
+    public void APictureChangedAndDestroyedRightAfterItsSaveIsSavedAsItWasAtTheCall()
+    {
+        var picture = new Texture2D(4, 3, TextureFormat.RGB24);
+        picture.SetPixel(1, 2, new Color32(200, 40, 10));
+        _output.Bridge.SaveToGallery(picture, "Album", "x");
+        picture.SetPixel(1, 2, new Color32(0, 0, 0));
+        picture.SetPixel(3, 0, new Color32(255, 255, 255));
+        _output.World.Scene.Destroy(picture);
+        _output.Settle();
+
+        var saved = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(_output.Pictures, "Album", "x_20191122080509.png")))!;
+        Assert.Equal((4, 3), (saved.Width, saved.Height));
+        Assert.Equal(new Color32(200, 40, 10), saved.GetPixel(1, 2));
+        Assert.Equal(new Color32(0, 0, 0), saved.GetPixel(3, 0));
     }
 
     [Fact]
@@ -48,6 +68,7 @@ public sealed class GalleryBridgeTests : IDisposable
             _output.Bridge.SaveToGallery(_picture, "Album", "shot{0}");
         }
 
+        _output.Settle();
         Assert.Equal(["shot1_20191122080509.png", "shot2_20191122080509.png", "shot3_20191122080509.png"], _output.Album("Album"));
     }
 
@@ -55,6 +76,7 @@ public sealed class GalleryBridgeTests : IDisposable
     public void AMissingPictureIsLoggedAndNothingIsSaved()
     {
         _output.Bridge.SaveToGallery(null, "Album", "x");
+        _output.Settle();
 
         Assert.Equal(["Texture2d image in SaveToGallery Func is null or empty!"], _output.Errors);
         Assert.Empty(_output.Album("Album"));
@@ -67,7 +89,7 @@ public sealed class GalleryBridgeTests : IDisposable
     public void ANameThatWouldLeaveTheAlbumIsRefused(string album, string name)
     {
         _output.Bridge.SaveToGallery(_picture, album, name);
-        _output.Step();
+        _output.Settle();
 
         Assert.Contains("was refused", Assert.Single(_output.Errors));
         Assert.Empty(Directory.EnumerateFiles(_output.Root, "*.png", SearchOption.AllDirectories));
@@ -81,6 +103,7 @@ public sealed class GalleryBridgeTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_output.Pictures, "Album", "x_20191122080509.png"));
 
         _output.Bridge.SaveToGallery(_picture, "Album", "x");
+        _output.Settle();
 
         Assert.StartsWith("The picture was not saved: ", Assert.Single(_output.Errors));
         Assert.Empty(reported);
@@ -122,6 +145,7 @@ public sealed class GalleryBridgeTests : IDisposable
         var saved = new List<string>();
         _output.Bridge.SaveCompleted += saved.Add;
         _output.Bridge.CaptureScreenWithNoUI(_output.TargetCamera, new Rect(x, y, w, h));
+        _output.Settle();
 
         Assert.Equal(new RectInt(ex, ey, ew, eh), Assert.Single(_output.Graphics.Reads).Rect);
         var picture = ImageCodec.Decode(File.ReadAllBytes(Assert.Single(saved)));
@@ -153,6 +177,7 @@ public sealed class GalleryBridgeTests : IDisposable
             _output.Step();
         }
 
+        _output.Settle();
         Assert.Equal(10, _output.Graphics.ReadInto.Count);
         Assert.All(_output.Graphics.ReadInto, texture => Assert.True(texture.IsDestroyed));
     }
@@ -161,12 +186,13 @@ public sealed class GalleryBridgeTests : IDisposable
     public void AScreenCaptureIsSavedAtTheEndOfTheFrame()
     {
         _output.Bridge.CaptureScreen(new Rect(0, 0, 40, 30));
-        Assert.Empty(_output.Album("ImagePickerAndSaver"));
+        Assert.Empty(_output.Graphics.Reads);
 
         _output.Step();
+        Assert.Equal((null, new RectInt(0, 0, 40, 30)), Assert.Single(_output.Graphics.Reads));
+        _output.Settle();
 
         Assert.Equal(["screenShot_20191122080509.png"], _output.Album("ImagePickerAndSaver"));
-        Assert.Equal((null, new RectInt(0, 0, 40, 30)), _output.Graphics.Reads[^1]);
     }
 
     [Fact]
@@ -184,6 +210,7 @@ public sealed class GalleryBridgeTests : IDisposable
         _output.Bridge.CaptureScreenWithNoUI(_output.TargetCamera);
 
         Assert.Null(_output.TargetCamera.TargetTexture);
+        _output.Settle();
         Assert.Single(_output.Album("ImagePickerAndSaver"));
     }
 

@@ -79,6 +79,8 @@ public sealed class GallerySampleTests : IDisposable
         save.ClickOn("Save picture 1");
         save.ClickOn("Save picture 1");
         save.ClickOn("Save picture 2");
+        save.Settle();
+        save.Step();
 
         Assert.Equal(["sample1_20191122080509.png", "sample2_20191122080509.png"], save.Album("ImageSaveAndPick"));
         var first = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(save.Pictures, "ImageSaveAndPick", "sample1_20191122080509.png")))!;
@@ -103,6 +105,7 @@ public sealed class GallerySampleTests : IDisposable
 
         capture.ClickOn("Capture Button");
         capture.Step(3);
+        capture.Settle();
 
         var (source, rect) = Assert.Single(graphics.Reads);
         Assert.Equal(wholeScreen ? new RectInt(0, 0, 1080, 1920) : new RectInt(10, 20, 300, 400), rect);

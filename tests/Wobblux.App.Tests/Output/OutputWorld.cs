@@ -66,20 +66,8 @@ public sealed class OutputWorld : IDisposable
         }
     }
 
-    /// <summary>
-    /// Steps frames until every sequence has ended, giving the worker that encodes and writes the
-    /// photo real time between frames; fails after ten seconds.
-    /// </summary>
-    public void Settle()
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (World.Sequences.Count > 0)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The save and share sequences did not end.");
-            Thread.Sleep(1);
-            Step();
-        }
-    }
+    /// <summary>Steps frames until every sequence has ended, giving the worker that encodes and writes the photo real time between frames.</summary>
+    public void Settle() => WorkerFrames.Settle(World, Frame);
 
     /// <summary>The pixels of a PNG file as an independent decoder reads them.</summary>
     public static Color32[] Decoded(string png) => ImageCodec.Decode(File.ReadAllBytes(png))!.RawPixels;

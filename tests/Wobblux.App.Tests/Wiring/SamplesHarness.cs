@@ -46,6 +46,9 @@ internal sealed class SamplesHarness : IDisposable
         }
     }
 
+    /// <summary>Steps frames until the saves waiting for their worker have been reported.</summary>
+    public void Settle() => WorkerFrames.Settle(World, Frame);
+
     /// <summary>A left click at the centre of a user-interface element as it lies on screen now, taken in the next frame.</summary>
     public void ClickOn(string objectName)
     {
