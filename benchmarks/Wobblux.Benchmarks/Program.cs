@@ -12,6 +12,7 @@ using Wobblux.Benchmarks;
     ("startup", "process start to first frame of the app against a bare Raylib hello window", StartupBenchmark.Run),
     ("hello", "a bare Raylib window that shows one frame: the start-up benchmark's yardstick", StartupBenchmark.Hello),
     ("output", "the photo's road: shutter to decorate menu, save time, longest frame while saving, memory over 200 captures", Figures(OutputBenchmark.Run)),
+    ("samples", "longest frame while the capture and save sample screens save a picture, against the median frame", SampleSavesBenchmark.Run),
     ("stickerdrag", "frame time while one sticker is dragged among 20 on the photo against the photo with none, and bytes per frame while dragging", StickerDragBenchmark.Run),
     ("typing", "frame time and bytes per frame while typing into a text item (each pass refits) against the same scene idle", Figures(TypingBenchmark.Run)),
 ];
