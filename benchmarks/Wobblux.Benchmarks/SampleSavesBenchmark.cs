@@ -3,7 +3,6 @@ using Wobblux.App.Output;
 using Wobblux.App.Wiring;
 using Wobblux.Engine;
 using Wobblux.Engine.Raylib;
-using Wobblux.Platform.Desktop;
 
 namespace Wobblux.Benchmarks;
 
@@ -44,17 +43,7 @@ public static class SampleSavesBenchmark
     private static void Measure(RaylibWindow window, string root, string name, Action<Scene> build, Action<Scene> press, int saves)
     {
         using var graphics = new RaylibGraphics(window);
-        var world = new World(new WorldOptions
-        {
-            ScreenWidth = window.ScreenWidth,
-            ScreenHeight = window.ScreenHeight,
-            Graphics = graphics,
-            Platform = new DesktopPlatform(picturesDirectory: Path.Combine(root, "Pictures")),
-            DataDirectory = Path.Combine(root, "data"),
-            EchoLogToConsole = false,
-            WriteLogFile = false,
-        });
-        graphics.Log = world.Log;
+        var world = WindowedWorld.Create(window, graphics, root);
         var saving = new List<bool>();
         var pressed = 0;
         var done = 0;
