@@ -10,6 +10,7 @@ using Wobblux.Benchmarks;
     ("main2pair", "main2 in a 540x960 window in turns with a bare Raylib loop drawing the same tiles, and main2's bytes allocated per frame", Main2PairBenchmark.Run),
     ("video", "decode and upload cost per picture of the 480x640 clip at speed 1 and 10, and pictures shown against pictures due", VideoBenchmark.Run),
     ("startup", "process start to first frame of the app against a bare Raylib hello window", StartupBenchmark.Run),
+    ("firstuse", "the first frames of the app and of each page opened for the first time, against the page's later frames", FirstUseBenchmark.Run),
     ("hello", "a bare Raylib window that shows one frame: the start-up benchmark's yardstick", StartupBenchmark.Hello),
     ("output", "the photo's road: shutter to decorate menu, save time, longest frame while saving, memory over 200 captures", Figures(OutputBenchmark.Run)),
     ("samples", "longest frame while the capture and save sample screens save a picture, against the median frame", SampleSavesBenchmark.Run),
