@@ -15,7 +15,8 @@ namespace Wobblux.Engine.Raylib;
 /// targets meaningful (colour by source alpha, alpha accumulated), so a camera that clears to a
 /// transparent colour leaves a transparent picture. GPU copies of engine assets are made when
 /// they are first drawn; those of assets nothing references any more are freed every few hundred
-/// frames and by <see cref="UnloadUnusedAssets"/>.
+/// frames and by <see cref="UnloadUnusedAssets"/>. The font atlases of a scene's 3D texts that are
+/// not shown yet are rasterised on a worker after the scene's first frame.
 /// </summary>
 public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
 {
@@ -31,6 +32,7 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
     private RenderTexture2D _screen;
     private RenderTexture2D? _bound;
     private int _frames;
+    private Scene? _preparedScene;
 
     public RaylibGraphics(RaylibWindow window)
     {
@@ -69,6 +71,9 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
 
     /// <summary>GPU copies currently held (textures, targets, meshes, shaders, fonts).</summary>
     public int GpuAssetCount => _tracker.Count;
+
+    /// <summary>The font atlases, for tests that look at which size stands in.</summary>
+    internal FontAtlasCache Fonts => _fonts;
 
     /// <summary>The size of the target the frame is drawn at, in pixels.</summary>
     public (int Width, int Height) DisplaySize => (_screen.Texture.Width, _screen.Texture.Height);
@@ -111,6 +116,12 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
         if (++_frames % SweepEveryFrames == 0)
         {
             _tracker.Sweep();
+        }
+
+        if (!ReferenceEquals(world.Scene, _preparedScene))
+        {
+            _preparedScene = world.Scene;
+            PrepareTexts(world.Scene);
         }
     }
 
@@ -207,6 +218,7 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
 
     public void Dispose()
     {
+        _fonts.DropPending();
         Unbind();
         _tracker.FreeAll();
         _pass.Dispose();
@@ -300,6 +312,22 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
         var target = RL.LoadRenderTexture(size.Width, size.Height);
         RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         return target;
+    }
+
+    /// <summary>
+    /// Once a scene's first frame has drawn what it shows, has the worker rasterise the atlases of
+    /// its 3D texts that are not shown yet (templates, hidden parts), so that showing one later does
+    /// not hold up a frame.
+    /// </summary>
+    private void PrepareTexts(Scene scene)
+    {
+        foreach (var text in scene.FindComponents<TextMesh>(includeInactive: true))
+        {
+            if (text.Text.Length > 0)
+            {
+                _fonts.Prepare(text.EffectiveFont, text.FontSize, text.Text);
+            }
+        }
     }
 
     /// <summary>

@@ -9,7 +9,8 @@ namespace Wobblux.Engine.Raylib;
 /// <summary>
 /// Sends Raylib's own log lines into the engine's log at their level, instead of Raylib printing
 /// them to the terminal itself; its information lines are left out, as they only narrate start-up.
-/// Raylib calls back on the thread that made the call, the engine's main thread.
+/// Raylib calls back on the thread that made the call: the engine's main thread, or the worker
+/// that rasterises font atlases; the log takes lines from any thread.
 /// </summary>
 internal static unsafe partial class RaylibLogRoute
 {

@@ -6,19 +6,69 @@ namespace Wobblux.Engine.Raylib;
 
 /// <summary>
 /// Rasterised fonts. Each engine font keeps one set of codepoints for all its sizes: it starts
-/// with Latin-1 and common punctuation and grows whenever a text brings a new codepoint, after
-/// which each size is rebuilt the next time it is used. Sizes are exact up to 64 pixels (user
-/// interface text stays crisp) and rounded up to steps of 8 above, up to 256; atlases carry
-/// mipmaps so that 3D text stays smooth when it is drawn smaller than it was rasterised.
+/// with Latin-1, common punctuation and the arrows controls show, and grows whenever a text
+/// brings a new codepoint, after which each size is rebuilt the next time it is used. Sizes are
+/// exact up to 64 pixels (user interface text stays crisp) and rounded up to steps of 8 above, up
+/// to 256; atlases carry mipmaps so that 3D text stays smooth when it is drawn smaller than it was
+/// rasterised. A size a font has no atlas for yet does not hold up the frame when the font has an
+/// up-to-date atlas of another size: that one stands in, scaled, while a worker rasterises the new
+/// size, which takes over once it is uploaded. Only a font's first atlas, or one after the
+/// codepoints grew, is made while the frame waits.
 /// </summary>
 internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tracker)
 {
     private const int MaxRasterSize = 256;
-    private const int GlyphPadding = 4;
-    private const int SkylinePacking = 1;
 
+    private readonly AtlasBuilds _builds = new();
+
+    /// <summary>The atlas to draw or measure <paramref name="text"/> with now, at <paramref name="fontSize"/> or, for a while, at a size standing in for it.</summary>
     public FontAtlas Atlas(Font font, float fontSize, string text)
     {
+        var face = FaceWith(font, text);
+        var size = RasterSize(fontSize);
+        if (face.Atlases.TryGetValue(size, out var atlas) && face.IsCurrent(atlas))
+        {
+            return atlas;
+        }
+
+        if (face.StandIn(size) is { } standIn)
+        {
+            Queue(font, face, size);
+            return standIn;
+        }
+
+        atlas = Load(font, face, size);
+        Replace(face, size, atlas);
+        return atlas;
+    }
+
+    /// <summary>Has the worker rasterise the atlas <paramref name="text"/> will need at <paramref name="fontSize"/>, unless it is there; never waits.</summary>
+    public void Prepare(Font font, float fontSize, string text)
+    {
+        var face = FaceWith(font, text);
+        var size = RasterSize(fontSize);
+        if (!face.Atlases.TryGetValue(size, out var atlas) || !face.IsCurrent(atlas))
+        {
+            Queue(font, face, size);
+        }
+    }
+
+    /// <summary>How many atlases the worker has been asked for that have not been taken in yet.</summary>
+    public int Pending => _builds.Count;
+
+    /// <summary>Forgets the atlases still being rasterised, when the window goes.</summary>
+    public void DropPending() => _builds.DropAll();
+
+    internal static int RasterSize(float fontSize)
+    {
+        var px = (int)MathF.Ceiling(Math.Clamp(fontSize, 1f, MaxRasterSize));
+        return px <= 64 ? px : Math.Min(MaxRasterSize, (px + 7) / 8 * 8);
+    }
+
+    /// <summary>The font's GPU face with the text's codepoints added, after the finished background atlases have been taken in.</summary>
+    private FontFace FaceWith(Font font, string text)
+    {
+        TakeFinished();
         if (font.GpuHandle is not FontFace face || !face.IsLiveFor(graphics))
         {
             face = new FontFace(graphics);
@@ -34,30 +84,42 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
             }
         }
 
-        var size = RasterSize(fontSize);
-        if (face.Atlases.TryGetValue(size, out var atlas) && (atlas.BuiltVersion == face.SetVersion || atlas.IsBuiltIn))
-        {
-            return atlas;
-        }
-
-        if (atlas is not null)
-        {
-            // Quads already batched may still sample the old atlas.
-            Rlgl.DrawRenderBatchActive();
-            atlas.Unload();
-        }
-
-        atlas = Load(font, face, size);
-        face.Atlases[size] = atlas;
-        return atlas;
+        return face;
     }
 
-    internal static int RasterSize(float fontSize)
+    private void Queue(Font font, FontFace face, int size)
     {
-        var px = (int)MathF.Ceiling(Math.Clamp(fontSize, 1f, MaxRasterSize));
-        return px <= 64 ? px : Math.Min(MaxRasterSize, (px + 7) / 8 * 8);
+        if (_builds.IsPending(face, size, face.SetVersion))
+        {
+            return;
+        }
+
+        var file = face.File ??= Read(font);
+        if (file.Length > 0)
+        {
+            _builds.Start(new AtlasRequest(font, face, size, face.SetVersion), file, [.. face.Codepoints]);
+        }
     }
 
+    /// <summary>Uploads the atlases the worker has finished, each unless its face is gone or already has as new an atlas of that size.</summary>
+    private void TakeFinished()
+    {
+        while (_builds.TryTakeFinished(out var request, out var glyphs))
+        {
+            var face = (FontFace)request.Face;
+            var wanted = face.IsLiveFor(graphics)
+                && (!face.Atlases.TryGetValue(request.Size, out var old) || (!old.IsBuiltIn && old.BuiltVersion < request.Version));
+            if (!wanted)
+            {
+                glyphs?.Free();
+                continue;
+            }
+
+            Replace(face, request.Size, Made(request.Font, face, glyphs?.Upload(), request.Version));
+        }
+    }
+
+    /// <summary>Rasterises and uploads an atlas while the caller waits.</summary>
     private FontAtlas Load(Font font, FontFace face, int size)
     {
         var file = face.File ??= Read(font);
@@ -66,60 +128,32 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
             return BuiltIn(face);
         }
 
-        var loaded = Rasterize(file, size, face.Codepoints.ToArray());
-        if (loaded is not { } rasterized)
-        {
-            graphics.Log.Warning($"Font '{font.Name}' couldn't be read from '{font.Path}'; the built-in font stands in.");
-            face.File = [];
-            return BuiltIn(face);
-        }
-
-        RL.SetTextureFilter(rasterized.Texture, TextureFilter.Trilinear);
-        return new FontAtlas(rasterized, face.SetVersion, builtIn: false);
+        return Made(font, face, PackedGlyphs.Rasterize(file, size, [.. face.Codepoints])?.Upload(), face.SetVersion);
     }
 
-    /// <summary>
-    /// Rasterizes the glyphs and packs them by their own sizes. Raylib's own font loading packs
-    /// rows one font size high, so a glyph taller than the size overlapped the row below and, in
-    /// the last row, was copied past the atlas's end.
-    /// </summary>
-    private static unsafe RlFont? Rasterize(byte[] file, int size, int[] codepoints)
+    /// <summary>The atlas of an uploaded font; without one, after a warning, the built-in font from now on.</summary>
+    private FontAtlas Made(Font font, FontFace face, RlFont? uploaded, int version)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* wanted = codepoints)
+        if (uploaded is { } rasterized)
         {
-            glyphs = RL.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+            return new FontAtlas(rasterized, version, builtIn: false);
         }
 
-        if (glyphs == null)
+        graphics.Log.Warning($"Font '{font.Name}' couldn't be read from '{font.Path}'; the built-in font stands in.");
+        face.File = [];
+        return BuiltIn(face);
+    }
+
+    private static void Replace(FontFace face, int size, FontAtlas atlas)
+    {
+        if (face.Atlases.TryGetValue(size, out var old))
         {
-            return null;
+            // Quads already batched may still sample the old atlas.
+            Rlgl.DrawRenderBatchActive();
+            old.Unload();
         }
 
-        Rectangle* recs = null;
-        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, SkylinePacking);
-
-        // Mipmaps made here on the CPU: a software GL driver spends a fifth of a second on its
-        // first generated mipmap chain, which held up the first frame that shows text.
-        RL.ImageMipmaps(&atlas);
-        var font = new RlFont
-        {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = GlyphPadding,
-            Texture = RL.LoadTextureFromImage(atlas),
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-        RL.UnloadImage(atlas);
-        if (font.Texture.Id == 0)
-        {
-            RL.UnloadFont(font);
-            return null;
-        }
-
-        return font;
+        face.Atlases[size] = atlas;
     }
 
     private static FontAtlas BuiltIn(FontFace face) => new(RL.GetFontDefault(), face.SetVersion, builtIn: true);
@@ -170,6 +204,30 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
         /// <summary>The checked file, read on first use; empty when the font can't be used.</summary>
         public byte[]? File { get; set; }
 
+        /// <summary>Whether the atlas has every codepoint of the set (the built-in font has what it has).</summary>
+        public bool IsCurrent(FontAtlas atlas) => atlas.BuiltVersion == SetVersion || atlas.IsBuiltIn;
+
+        /// <summary>
+        /// The up-to-date rasterised atlas nearest to <paramref name="size"/>, a larger one before a
+        /// smaller, and none less than half the size, which would look blurred; null when there is none.
+        /// </summary>
+        public FontAtlas? StandIn(int size)
+        {
+            FontAtlas? best = null;
+            var bestCost = int.MaxValue;
+            foreach (var (other, atlas) in Atlases)
+            {
+                // Scaling down loses less than scaling up, so a smaller atlas counts twice as far.
+                var cost = other >= size ? other - size : 2 * (size - other);
+                if (other != size && 2 * other >= size && !atlas.IsBuiltIn && atlas.BuiltVersion == SetVersion && cost < bestCost)
+                {
+                    (best, bestCost) = (atlas, cost);
+                }
+            }
+
+            return best;
+        }
+
         protected override void Release()
         {
             foreach (var atlas in Atlases.Values)
@@ -192,7 +250,7 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
                 yield return c;
             }
 
-            foreach (var rune in "–—‘’‚“”„•…€™✓".EnumerateRunes())
+            foreach (var rune in "–—‘’‚“”„•…€™✓‹›←↑→↓↺↻".EnumerateRunes())
             {
                 yield return rune.Value;
             }

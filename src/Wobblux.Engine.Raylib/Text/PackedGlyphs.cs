@@ -1,0 +1,91 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlFont = Raylib_cs.Font;
+using RlImage = Raylib_cs.Image;
+
+namespace Wobblux.Engine.Raylib;
+
+/// <summary>
+/// A font's glyphs rasterised at one pixel size and packed into one image with its mipmaps, all on
+/// the CPU, so any thread may make it; only <see cref="Upload"/> needs the window's thread. Its
+/// native memory is freed either by the font that <see cref="Upload"/> makes or by <see cref="Free"/>.
+/// </summary>
+internal readonly unsafe struct PackedGlyphs
+{
+    private const int GlyphPadding = 4;
+    private const int SkylinePacking = 1;
+
+    private readonly GlyphInfo* _glyphs;
+    private readonly Rectangle* _recs;
+    private readonly RlImage _image;
+    private readonly int _count;
+    private readonly int _size;
+
+    private PackedGlyphs(GlyphInfo* glyphs, Rectangle* recs, RlImage image, int count, int size)
+    {
+        _glyphs = glyphs;
+        _recs = recs;
+        _image = image;
+        _count = count;
+        _size = size;
+    }
+
+    /// <summary>
+    /// Rasterizes the glyphs and packs them by their own sizes; null when the file gives none.
+    /// Raylib's own font loading packs rows one font size high, so a glyph taller than the size
+    /// overlapped the row below and, in the last row, was copied past the atlas's end.
+    /// </summary>
+    public static PackedGlyphs? Rasterize(byte[] file, int size, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = RL.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return null;
+        }
+
+        Rectangle* recs = null;
+        var image = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, SkylinePacking);
+
+        // Mipmaps made here on the CPU: a software GL driver spends a fifth of a second on its
+        // first generated mipmap chain, which held up the first frame that shows text.
+        RL.ImageMipmaps(&image);
+        return new PackedGlyphs(glyphs, recs, image, codepoints.Length, size);
+    }
+
+    /// <summary>On the window's thread: the font drawn from these glyphs, which then owns their memory; null, with the memory freed, when the texture can't be made.</summary>
+    public RlFont? Upload()
+    {
+        var font = new RlFont
+        {
+            BaseSize = _size,
+            GlyphCount = _count,
+            GlyphPadding = GlyphPadding,
+            Texture = RL.LoadTextureFromImage(_image),
+            Recs = _recs,
+            Glyphs = _glyphs,
+        };
+        RL.UnloadImage(_image);
+        if (font.Texture.Id == 0)
+        {
+            RL.UnloadFont(font);
+            return null;
+        }
+
+        RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    /// <summary>Frees the glyphs that will not be uploaded; any thread.</summary>
+    public void Free()
+    {
+        RL.UnloadImage(_image);
+        RL.UnloadFontData(_glyphs, _count);
+        RL.MemFree(_recs);
+    }
+}
