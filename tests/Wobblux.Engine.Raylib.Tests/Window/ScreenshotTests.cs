@@ -55,7 +55,7 @@ public class ScreenshotTests
 
         // A named pipe stands for a disk that does not answer: opening it to write waits for a reader, so the worker's write stays open until the test reads it.
         var clock = Stopwatch.StartNew();
-        var (code, log) = RunWithScreenshot(new RunOptions { MaxFrames = 1, ScreenshotPath = path, ScreenshotWait = TimeSpan.FromSeconds(1) });
+        var (code, log) = RunWithScreenshot(new RunOptions { MaxFrames = 1, ScreenshotPath = path, FinishWait = TimeSpan.FromSeconds(1) });
         var waited = clock.Elapsed;
 
         Assert.Equal(1, code);
@@ -63,9 +63,22 @@ public class ScreenshotTests
         Assert.InRange(waited, TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(1));
 
         // Reading lets the worker finish; its bytes are still the whole picture.
-        var late = ImageCodec.Decode(File.ReadAllBytes(pipe))!;
+        var late = ImageCodec.Decode(ReadPipe(pipe))!;
         Assert.Equal((Width, Height), (late.Width, late.Height));
         Assert.True(SpinWait.SpinUntil(() => !File.Exists(pipe), TimeSpan.FromMinutes(1)), "the worker did not finish once read");
+    }
+
+    /// <summary>
+    /// Reads the pipe through another process: a reader of this process would take a shared lock on
+    /// it, which the worker's exclusive write can lose to, ending the write before a byte is sent.
+    /// </summary>
+    private static byte[] ReadPipe(string pipe)
+    {
+        using var cat = Process.Start(new ProcessStartInfo("cat") { ArgumentList = { pipe }, RedirectStandardOutput = true })!;
+        using var bytes = new MemoryStream();
+        cat.StandardOutput.BaseStream.CopyTo(bytes);
+        cat.WaitForExit();
+        return bytes.ToArray();
     }
 
     private static (int Code, Log Log) RunWithScreenshot(RunOptions options)
