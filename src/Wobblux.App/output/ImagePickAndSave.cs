@@ -22,7 +22,7 @@ public sealed class ImagePickAndSave : Component
     private const string CaptureFileName = "screenShot.png";
     private const string TimeStampFormat = "yyyyMMddHHmmss";
 
-    private readonly SerialWorker _worker = new();
+    private SerialWorker? _worker;
 
     // Paths chosen for saves the worker has not finished, so a numbered name is not handed out twice.
     private readonly HashSet<string> _writing = [];
@@ -152,7 +152,7 @@ public sealed class ImagePickAndSave : Component
 
         var files = World.Files;
         _writing.Add(path.Path);
-        StartSequence(Report(path.Path, _worker.Run(() => files.Write(path.Path, picture.EncodePng()))));
+        StartSequence(Report(path.Path, (_worker ??= World.Workers.Create()).Run(() => files.Write(path.Path, picture.EncodePng()))));
     }
 
     /// <summary>Waits for the worker's write, then announces and reports the file, or logs why it was not saved.</summary>

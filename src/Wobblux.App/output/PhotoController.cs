@@ -39,7 +39,7 @@ public sealed partial class PhotoController : Component
     /// <summary>Where the screen says that a Save or Share did not happen, and why.</summary>
     public OutputNotice? e_notice;
 
-    private readonly SerialWorker _worker = new();
+    private SerialWorker? _worker;
     private readonly Lock _cacheGate = new();
     private Texture2D? mTexture;
     private ImagePickAndSave? snapShot;
@@ -203,7 +203,7 @@ public sealed partial class PhotoController : Component
         _queuedVersion = version;
         var cachePath = GetDefaultFilePath() + STATISTIC_SCREENSHOT;
         var files = World.Files;
-        return _worker.Run(() =>
+        return (_worker ??= World.Workers.Create()).Run(() =>
         {
             if (pixels != null)
             {

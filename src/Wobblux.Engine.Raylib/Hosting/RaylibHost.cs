@@ -12,8 +12,8 @@ public sealed record RunOptions
     /// <summary>Where the last frame, as the window shows it, is written as PNG before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>How long the end of the run waits for the screenshot to be encoded and written.</summary>
-    public TimeSpan ScreenshotWait { get; init; } = TimeSpan.FromSeconds(30);
+    /// <summary>How long the end of the run waits for the screenshot, and then for the files the world's workers are still writing.</summary>
+    public TimeSpan FinishWait { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>When set, each frame's duration in seconds (step and present) is added here.</summary>
     public List<double>? FrameDurations { get; init; }
@@ -61,14 +61,35 @@ public static class RaylibHost
             }
         }
 
-        return options.ScreenshotPath is { } path ? WriteScreenshot(graphics, world, path, options.ScreenshotWait) : 0;
+        var code = options.ScreenshotPath is { } path ? WriteScreenshot(graphics, world, path, options.FinishWait) : 0;
+        FinishWork(world, options.FinishWait);
+        return code;
+    }
+
+    /// <summary>
+    /// Waits for what the world's workers are still writing, so a window closed right after a Save
+    /// still leaves the photo in the album; a disk that never answers ends the wait with a line
+    /// saying so rather than keeping the process alive.
+    /// </summary>
+    private static void FinishWork(World world, TimeSpan wait)
+    {
+        if (!world.Workers.Busy)
+        {
+            return;
+        }
+
+        world.Log.Info("Finishing the files still being written before the run ends.");
+        if (!world.Workers.WaitForAll(wait))
+        {
+            world.Log.Error(string.Create(CultureInfo.InvariantCulture, $"Some files were still being written after {wait.TotalSeconds:0} s, and the run ends without them."));
+        }
     }
 
     /// <summary>
     /// Reads the last frame back on the main thread, then has a worker encode it and write it
     /// atomically, so a full disk leaves no half picture; a folder at the path is refused by name.
     /// The process waits for the worker, so the file is never lost, but at most
-    /// <see cref="RunOptions.ScreenshotWait"/>, so a stuck disk never keeps it from ending.
+    /// <see cref="RunOptions.FinishWait"/>, so a stuck disk never keeps it from ending.
     /// </summary>
     private static int WriteScreenshot(RaylibGraphics graphics, World world, string path, TimeSpan wait)
     {

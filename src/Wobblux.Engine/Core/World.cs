@@ -60,6 +60,9 @@ public sealed class World
 
     public PlatformServices Platform { get; }
 
+    /// <summary>The workers that encode and write off the main thread; the end of a run waits for them.</summary>
+    public Workers Workers { get; } = new();
+
     /// <summary>The application services: platform, data paths, scenes, quit, web addresses.</summary>
     public Application Application => Platform.Application;
 

@@ -21,6 +21,18 @@ public sealed class SerialWorker
 
         return handle;
     }
+
+    /// <summary>Ends when every job queued so far has ended.</summary>
+    internal Task Idle
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _last;
+            }
+        }
+    }
 }
 
 /// <summary>A job of a <see cref="SerialWorker"/>: done once it has a result or has failed; read it on the main thread after <see cref="IsDone"/>.</summary>
