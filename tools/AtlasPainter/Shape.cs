@@ -20,6 +20,10 @@ internal static class Shape
         return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
     }
 
+    /// <summary>The box <paramref name="inset"/> pixels inside the edge of a <paramref name="width"/> × <paramref name="height"/> picture, its corners rounded by <paramref name="radius"/>.</summary>
+    public static float InsetBox(float x, float y, float width, float height, float inset, float radius) =>
+        RoundedBox(x, y, width / 2f, height / 2f, (width / 2f) - inset, (height / 2f) - inset, radius);
+
     /// <summary>A heart of about <paramref name="size"/> pixels, tip down, centred near (cx, cy).</summary>
     public static float Heart(float x, float y, float cx, float cy, float size)
     {

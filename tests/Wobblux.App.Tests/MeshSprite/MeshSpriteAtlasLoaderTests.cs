@@ -167,7 +167,7 @@ public sealed class MeshSpriteAtlasLoaderTests : IDisposable
 
         Assert.Equal(100, Assert.Single(atlas.items).texWidth);
         Assert.NotNull(Assert.Single(atlas.textureList!));
-        Assert.Contains(new LogLine(LogLevel.Warning, "Texture 'Frame/frame_gold' is 256 x 256 pixels but its record in 'Atlases/wrong' says 100 x 100; the record is used as it is."), world.Log.Lines);
+        Assert.Contains(new LogLine(LogLevel.Warning, "Texture 'Frame/frame_gold' is 357 x 160 pixels but its record in 'Atlases/wrong' says 100 x 100; the record is used as it is."), world.Log.Lines);
     }
 
     [Fact]

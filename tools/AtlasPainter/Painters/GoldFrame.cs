@@ -10,14 +10,16 @@ namespace Wobblux.Tools.AtlasPainter;
 /// </summary>
 internal static class GoldFrame
 {
-    private const int Size = 256;
+    private const int Height = FrameShape.Height;
     private const int Border = 72;
+
+    private static readonly int Width = FrameShape.Width;
 
     private static readonly Vector4 Edge = Ink.Hex("#4a300a");
     private static readonly Vector4 Ruby = Ink.Hex("#b3122e");
 
     public static PaintedTexture Create() =>
-        PaintedTexture.Create("frame_gold", MeshSpriteMode.NINE_SLICED, Size, Size, Border, Border, Border, Border, Shade);
+        PaintedTexture.Create("frame_gold", MeshSpriteMode.NINE_SLICED, Width, Height, Border, Border, Border, Border, Shade);
 
     /// <summary>Gold from its shadow (0) to its highlight (1).</summary>
     internal static Vector4 Gold(float t)
@@ -32,7 +34,7 @@ internal static class GoldFrame
 
     private static Vector4 Shade(float x, float y)
     {
-        var p = BandPoint.At(x, y, Size, Size);
+        var p = BandPoint.At(x, y, Width, Height);
         var e = p.Across;
         if (e >= Border)
         {
@@ -40,8 +42,8 @@ internal static class GoldFrame
         }
 
         var colour = Moulding(e, p.Light);
-        var cx = MathF.Min(x, Size - x);
-        var cy = MathF.Min(y, Size - y);
+        var cx = MathF.Min(x, Width - x);
+        var cy = MathF.Min(y, Height - y);
         if (cx < Border && cy < Border)
         {
             colour = Rosette(cx - (Border / 2f), cy - (Border / 2f), colour);

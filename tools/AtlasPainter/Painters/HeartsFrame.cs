@@ -5,13 +5,16 @@ namespace Wobblux.Tools.AtlasPainter;
 
 /// <summary>
 /// Hearts scattered along the edges of a whole picture, stretched over the photo as it is: the
-/// texture has the photo's upright 9:16 shape, so the hearts keep theirs.
+/// texture has the photo's own size, so on the default screen it lies on it pixel for pixel and
+/// the hearts keep their shape.
 /// </summary>
 internal static class HeartsFrame
 {
-    private const int Width = 540;
-    private const int Height = 960;
-    private const int EdgeDepth = 90;
+    private const int EdgeDepth = 110;
+    private const int HeartCount = 84;
+
+    private static readonly int Width = FrameShape.Photo.Width;
+    private static readonly int Height = FrameShape.Photo.Height;
 
     private static readonly Vector4[] Palette = [Ink.Hex("#ff4f8b"), Ink.Hex("#ff86b3"), Ink.Hex("#e6194b"), Ink.Hex("#ffc2d9"), Ink.Hex("#ff6f61")];
 
@@ -22,8 +25,8 @@ internal static class HeartsFrame
 
     private static Vector4 Shade(float x, float y)
     {
-        var ribbon = MathF.Abs(Shape.RoundedBox(x, y, Width / 2f, Height / 2f, (Width / 2f) - 18f, (Height / 2f) - 18f, 22f));
-        var colour = Ink.Over(Ink.Clear, Ink.Hex("#ffffff", 0.9f), Shape.Inside(ribbon - 2f));
+        var ribbon = MathF.Abs(Shape.InsetBox(x, y, Width, Height, 22f, 28f));
+        var colour = Ink.Over(Ink.Clear, Ink.Hex("#ffffff", 0.9f), Shape.Inside(ribbon - 2.5f));
         foreach (var heart in Hearts)
         {
             if (MathF.Abs(x - heart.X) > heart.Size * 1.6f || MathF.Abs(y - heart.Y) > heart.Size * 1.6f)
@@ -52,7 +55,7 @@ internal static class HeartsFrame
     {
         var random = new Random(20_24);
         var hearts = new List<Heart>();
-        while (hearts.Count < 70)
+        while (hearts.Count < HeartCount)
         {
             var x = random.NextSingle() * Width;
             var y = random.NextSingle() * Height;
@@ -62,7 +65,7 @@ internal static class HeartsFrame
                 continue;
             }
 
-            var size = 14f + (random.NextSingle() * (depth < 40f ? 26f : 14f));
+            var size = 18f + (random.NextSingle() * (depth < 50f ? 32f : 18f));
             hearts.Add(new Heart(x, y, size, (random.NextSingle() - 0.5f) * 0.9f, Palette[random.Next(Palette.Length)]));
         }
 

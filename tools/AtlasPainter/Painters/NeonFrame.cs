@@ -9,29 +9,30 @@ namespace Wobblux.Tools.AtlasPainter;
 /// </summary>
 internal static class NeonFrame
 {
-    private const int Size = 256;
+    private const int Height = FrameShape.Height;
     private const int Border = 64;
+
+    private static readonly int Width = FrameShape.Width;
 
     private static readonly Vector4 Smoke = Ink.Hex("#14001c", 0.5f);
     private static readonly Vector4 Magenta = Ink.Hex("#ff2fb9");
     private static readonly Vector4 Cyan = Ink.Hex("#24e1ff");
 
     public static PaintedTexture Create() =>
-        PaintedTexture.Create("frame_neon", MeshSpriteMode.NINE_SLICED, Size, Size, Border, Border, Border, Border, Shade);
+        PaintedTexture.Create("frame_neon", MeshSpriteMode.NINE_SLICED, Width, Height, Border, Border, Border, Border, Shade);
 
     private static Vector4 Shade(float x, float y)
     {
-        var e = BandPoint.At(x, y, Size, Size).Across;
+        var e = BandPoint.At(x, y, Width, Height).Across;
         if (e >= Border)
         {
             return Ink.Clear;
         }
 
-        const float c = Size / 2f;
-        var band = Shape.Inside(Shape.RoundedBox(x, y, c, c, c - 10f, c - 10f, 16f)) * (1f - Shape.Inside(Shape.RoundedBox(x, y, c, c, c - 58f, c - 58f, 4f)));
+        var band = Shape.Inside(Shape.InsetBox(x, y, Width, Height, 10f, 16f)) * (1f - Shape.Inside(Shape.InsetBox(x, y, Width, Height, 58f, 4f)));
         var colour = Ink.WithAlpha(Smoke, Smoke.W * band);
-        colour = Tube(colour, MathF.Abs(Shape.RoundedBox(x, y, c, c, c - 30f, c - 30f, 22f)), Magenta, 2.2f, 5f);
-        colour = Tube(colour, MathF.Abs(Shape.RoundedBox(x, y, c, c, c - 48f, c - 48f, 10f)), Cyan, 1.4f, 3.2f);
+        colour = Tube(colour, MathF.Abs(Shape.InsetBox(x, y, Width, Height, 30f, 22f)), Magenta, 2.2f, 5f);
+        colour = Tube(colour, MathF.Abs(Shape.InsetBox(x, y, Width, Height, 48f, 10f)), Cyan, 1.4f, 3.2f);
 
         // Glows fade to nothing before the centre, so no edge shows where the border ends.
         return Ink.WithAlpha(colour, colour.W * Shape.SmoothStep(Border, Border - 5f, e));

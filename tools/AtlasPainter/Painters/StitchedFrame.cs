@@ -5,34 +5,37 @@ namespace Wobblux.Tools.AtlasPainter;
 
 /// <summary>
 /// A denim band with piped edges and two rows of golden stitches, tiled: weave and stitches repeat
-/// every 4 and 16 pixels and sit symmetrically in the 160-pixel tile, so mirrored tiles join cleanly.
+/// every 8 and 16 pixels and sit symmetrically in the tiles (256 pixels along the top and bottom,
+/// 64 up the sides), so mirrored tiles join cleanly.
 /// </summary>
 internal static class StitchedFrame
 {
-    private const int Size = 256;
+    private const int Height = FrameShape.Height;
     private const int Border = 48;
-    private const float StitchPeriod = 16f;
+    private const int StitchPeriod = 16;
+    private const float WeavePeriod = 8f;
+
+    private static readonly int Width = FrameShape.TiledWidth(Border, StitchPeriod);
 
     private static readonly Vector4 Denim = Ink.Hex("#2f5d8c");
     private static readonly Vector4 Piping = Ink.Hex("#5b8cc2");
     private static readonly Vector4 Thread = Ink.Hex("#f4c04e");
 
     public static PaintedTexture Create() =>
-        PaintedTexture.Create("frame_stitched", MeshSpriteMode.TILED_SLICED, Size, Size, Border, Border, Border, Border, Shade);
+        PaintedTexture.Create("frame_stitched", MeshSpriteMode.TILED_SLICED, Width, Height, Border, Border, Border, Border, Shade);
 
     private static Vector4 Shade(float x, float y)
     {
-        const float c = Size / 2f;
-        var outer = Shape.RoundedBox(x, y, c, c, c - 3f, c - 3f, 8f);
-        var inner = Shape.RoundedBox(x, y, c, c, c - 45f, c - 45f, 5f);
+        var outer = Shape.InsetBox(x, y, Width, Height, 3f, 8f);
+        var inner = Shape.InsetBox(x, y, Width, Height, 45f, 5f);
         var cloth = Shape.Inside(outer) * (1f - Shape.Inside(inner));
         if (cloth <= 0f)
         {
             return Ink.Clear;
         }
 
-        var p = BandPoint.At(x, y, Size, Size);
-        var weave = MathF.Sin(x * MathF.PI / 2f) * MathF.Sin(y * MathF.PI / 2f);
+        var p = BandPoint.At(x, y, Width, Height);
+        var weave = MathF.Cos(x / WeavePeriod * MathF.Tau) * MathF.Cos(y / WeavePeriod * MathF.Tau);
         var colour = Ink.Shade(Denim, 1f + (0.07f * weave));
         var edge = MathF.Min(-outer, inner);
         colour = Ink.Over(colour, Piping, Shape.Inside(edge - 4f));

@@ -9,19 +9,21 @@ namespace Wobblux.Tools.AtlasPainter;
 /// </summary>
 internal static class WoodFrame
 {
-    private const int Size = 256;
+    private const int Height = FrameShape.Height;
     private const int Border = 60;
+
+    private static readonly int Width = FrameShape.Width;
 
     private static readonly Vector4 Dark = Ink.Hex("#8e5a2c");
     private static readonly Vector4 Light = Ink.Hex("#cf9a5e");
     private static readonly Vector4 Lip = Ink.Hex("#50300f");
 
     public static PaintedTexture Create() =>
-        PaintedTexture.Create("frame_wood", MeshSpriteMode.NINE_SLICED, Size, Size, Border, Border, Border, Border, Shade);
+        PaintedTexture.Create("frame_wood", MeshSpriteMode.NINE_SLICED, Width, Height, Border, Border, Border, Border, Shade);
 
     private static Vector4 Shade(float x, float y)
     {
-        var p = BandPoint.At(x, y, Size, Size);
+        var p = BandPoint.At(x, y, Width, Height);
         var e = p.Across;
         if (e >= Border)
         {
@@ -41,8 +43,8 @@ internal static class WoodFrame
         wood = Ink.Shade(wood, light);
         wood = Ink.Over(wood, Lip, Shape.Inside(55.5f - e));
 
-        var cx = MathF.Min(x, Size - x);
-        var cy = MathF.Min(y, Size - y);
+        var cx = MathF.Min(x, Width - x);
+        var cy = MathF.Min(y, Height - y);
         if (cx < Border && cy < Border)
         {
             wood = Ink.Over(wood, Lip, 0.7f * Shape.Inside((MathF.Abs(cx - cy) / MathF.Sqrt(2f)) - 0.5f));
