@@ -8,7 +8,7 @@ namespace Wobblux.App.Tests.MeshSprites;
 public class ShowcaseMeshSpritesTests
 {
     [Fact]
-    public void EverySpriteIsBuiltInItsLayoutAndTheRowsDoNotOverlap()
+    public void EverySpriteIsBuiltInItsLayoutWithSquarePixelsAndTheRowsDoNotOverlap()
     {
         var world = new World();
         world.Log.EchoToConsole = false;
@@ -34,6 +34,10 @@ public class ShowcaseMeshSpritesTests
                 _ => (4 * sprite.verticesWidthNo) + (4 * (sprite.verticesHeightNo - 4)),
             };
             Assert.Equal(expected, mesh.VertexCount);
+            if (sprite.meshMode != MeshSpriteMode.DEFAULT)
+            {
+                Assert.True(MathF.Abs(TexelShape.AspectOf(sprite) - 1f) < 1e-3f, $"{sprite.Name} draws its texture's pixels {TexelShape.AspectOf(sprite)} times as wide as tall");
+            }
         }
 
         for (var i = 0; i < bounds.Count; i++)
