@@ -41,7 +41,13 @@ public static partial class Main2Scene
         return layer;
     }
 
-    /// <summary>The frame layer with its sprite on a child "FrameSprite" that maps the whole view onto the photo.</summary>
+    /// <summary>
+    /// The frame layer with its sprite on a child "FrameSprite" that maps the whole view onto the
+    /// photo. That squeeze is uneven (on a 1080 × 1920 screen to 0.91 of the view's width but 0.41
+    /// of its height), and a sprite unit spans one texture each way, so the frame textures are
+    /// painted that much wider than tall: their pixels land square on the photo, and a border is as
+    /// thick at the sides as at the top and bottom. Other screens squeeze a little differently.
+    /// </summary>
     private static MeshSpriteMaker BuildFrameLayer(Scene scene)
     {
         var obj = scene.CreateObject("FrameManager");

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wobblux.App.Decorate;
+using Wobblux.App.MeshSprites;
 using Wobblux.App.Output;
+using Wobblux.App.Tests.MeshSprites;
 using Wobblux.Engine;
 
 namespace Wobblux.App.Tests.Wiring;
@@ -47,6 +49,31 @@ public sealed class Main2DecorationTests
         Assert.Equal(Photo.Width / PixelsPerUnit, bounds.Size.X, 1e-3f);
         Assert.Equal(Photo.Height / PixelsPerUnit, bounds.Size.Y, 1e-3f);
         Assert.Equal(Vector2.Zero, new Vector2(bounds.Center.X, bounds.Center.Y));
+    }
+
+    /// <summary>
+    /// The frame sprite spans the whole view and is squeezed onto the photo unevenly; every shipped
+    /// frame is painted for that squeeze, so its pixels, and with them its borders and ornaments,
+    /// keep their shape on the photo of the default screen (within the 1.5 % that tiled frames give
+    /// up to hold whole pattern repeats).
+    /// </summary>
+    [Fact]
+    public void EveryFrameLaysItsTexturePixelsSquareOnThePhoto()
+    {
+        var booth = new Main2Harness();
+        var layer = booth.App.m_frameController!;
+        var sprite = booth.Object("FrameSprite").GetComponent<MeshSprite>()!;
+        var names = booth.World.Scene.FindComponents<FrameUIItemController>().Select(b => b.framename!).ToList();
+        Assert.Equal(8, names.Count);
+
+        foreach (var name in names)
+        {
+            layer.updateMeshSprite(name);
+
+            Assert.Equal(name, sprite.SpriteName);
+            var aspect = TexelShape.AspectOf(sprite);
+            Assert.True(MathF.Abs(aspect - 1f) < 0.02f, $"{name} lies on the photo with pixels {aspect} times as wide as tall");
+        }
     }
 
     /// <summary>Takes a photo from the first tile's preview and opens a decoration page from the decorate menu.</summary>
