@@ -385,13 +385,11 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
         var pixels = (Color32*)Rlgl.ReadTexturePixels(rt.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
         try
         {
-            var block = new Color32[(x1 - x0) * (y1 - y0)];
+            // Row by row straight from the read, so a capture leaves no photo-sized array behind.
             for (var y = y0; y < y1; y++)
             {
-                new ReadOnlySpan<Color32>(pixels + (y * w) + x0, x1 - x0).CopyTo(block.AsSpan((y - y0) * (x1 - x0)));
+                destination.SetPixels32(destX + (x0 - rect.X), destY + (y - rect.Y), x1 - x0, 1, new ReadOnlySpan<Color32>(pixels + (y * w) + x0, x1 - x0));
             }
-
-            destination.SetPixels32(destX + (x0 - rect.X), destY + (y0 - rect.Y), x1 - x0, y1 - y0, block);
         }
         finally
         {
