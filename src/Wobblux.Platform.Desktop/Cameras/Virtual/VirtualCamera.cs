@@ -18,6 +18,9 @@ public sealed class VirtualCamera : ICameraDevice
     private readonly Lock _gate = new();
     private CancellationTokenSource? _running;
 
+    // The painting buffer outlives a run, so freezing and resuming the feed allocates no new one.
+    private Color32[]? _upright;
+
     internal VirtualCamera(string name, bool frontFacing, IVirtualScene scene)
     {
         Info = new CameraDeviceInfo(name, frontFacing);
@@ -67,7 +70,7 @@ public sealed class VirtualCamera : ICameraDevice
 
     private void Film(int width, int height, TimeSpan period, FrameSink sink, CancellationToken stop)
     {
-        var upright = new Color32[width * height];
+        var upright = Interlocked.Exchange(ref _upright, null) is { } kept && kept.Length == width * height ? kept : new Color32[width * height];
         var (frameWidth, frameHeight) = SensorOrientation.FrameSize(width, height);
         var next = _clock.Elapsed;
         try
@@ -79,6 +82,7 @@ public sealed class VirtualCamera : ICameraDevice
                 SensorOrientation.ToSensorFrame(upright, width, height, Info.IsFrontFacing, frame);
                 if (stop.IsCancellationRequested)
                 {
+                    sink.Return(frame);
                     break;
                 }
 
@@ -100,6 +104,10 @@ public sealed class VirtualCamera : ICameraDevice
         catch (Exception ex)
         {
             sink.Fail($"the virtual scene could not be drawn ({ex.Message})");
+        }
+        finally
+        {
+            _upright = upright;
         }
     }
 }
