@@ -1,5 +1,13 @@
 namespace Wobblux.Platform.Desktop.Tests.Cameras;
 
+/// <summary>Its tests run alone, so the bytes one of them counts are its own.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class VirtualCameraCollection
+{
+    public const string Name = "Virtual camera";
+}
+
+[Collection(VirtualCameraCollection.Name)]
 public class VirtualCameraTests
 {
     public static TheoryData<string> Facings => ["front", "back"];
@@ -48,6 +56,34 @@ public class VirtualCameraTests
         Thread.Sleep(300);
         Assert.Equal(delivered, tex.Sink.Delivered);
         Assert.DoesNotContain(world.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void FreezingAndResumingTheFeedPaintsIntoTheSameBuffers()
+    {
+        var world = new World();
+        world.Log.EchoToConsole = false;
+        var camera = Create("front");
+        world.Platform.Cameras.Add(camera);
+        var tex = world.Platform.Cameras.Open(camera.Info.Name, 480, 640, 30);
+        tex.Play();
+        Assert.True(StepUntil(world, () => tex.FramesShown >= 2), "frames should arrive");
+
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        for (var cycle = 0; cycle < 10; cycle++)
+        {
+            tex.Stop();
+
+            // The filming thread wakes at the stop and ends; a resume before that would have to paint elsewhere.
+            Thread.Sleep(150);
+            var shown = tex.FramesShown;
+            tex.Play();
+            Assert.True(StepUntil(world, () => tex.FramesShown > shown), "frames should arrive again");
+        }
+
+        // Each resume used to take a new 480 x 640 painting buffer.
+        Assert.True(GC.GetTotalAllocatedBytes(precise: true) - allocated < 480 * 640 * 4, "a resumed feed should reuse its buffers");
+        tex.Stop();
     }
 
     private static bool StepUntil(World world, Func<bool> done)
