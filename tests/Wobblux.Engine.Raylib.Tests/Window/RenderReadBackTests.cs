@@ -145,6 +145,29 @@ public class RenderReadBackTests
     }
 
     [WindowFact]
+    public void ReadingAPhotoSizedTargetLeavesNoPhotoSizedGarbage()
+    {
+        TestWindow.Run((world, _) =>
+        {
+            var target = new RenderTexture(980, 798);
+            TestScenes.Load(world, scene =>
+            {
+                TestScenes.Camera(scene, target);
+                TestScenes.Quad(scene, Vector3.Zero, 1, Color.Green);
+            });
+            world.Step(1 / 60f);
+            var photo = new Texture2D(980, 780, TextureFormat.RGB24);
+            world.Graphics.ReadPixels(target, new RectInt(0, 0, 980, 780), photo, 0, 0);
+
+            var allocated = GC.GetTotalAllocatedBytes(precise: true);
+            world.Graphics.ReadPixels(target, new RectInt(0, 0, 980, 780), photo, 0, 0);
+
+            Assert.True(GC.GetTotalAllocatedBytes(precise: true) - allocated < 64 * 1024, "a read should copy into the texture, not through an array of its own");
+            TestScenes.Near(Green, photo.GetPixel(490, 399));
+        });
+    }
+
+    [WindowFact]
     public void ReadingARectangleCopiesOnlyItAndClipsAtTheEdge()
     {
         TestWindow.Run((world, _) =>
