@@ -67,6 +67,7 @@ public sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException(NoDisplay);
         }
 
+        MallocThreshold.Pin();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         var (w, h) = settings.WindowSize ?? (Math.Max(1, settings.ScreenWidth / 2), Math.Max(1, settings.ScreenHeight / 2));
