@@ -137,11 +137,7 @@ public static class OutputBenchmark
             }
         }
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        using var self = Process.GetCurrentProcess();
-        return self.WorkingSet64;
+        return ResidentMemory.AfterCollection().Resident;
     }
 
     /// <summary>

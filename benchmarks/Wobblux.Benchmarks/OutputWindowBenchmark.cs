@@ -14,7 +14,8 @@ namespace Wobblux.Benchmarks;
 /// window, uncapped, with a photo rendered and then saved again and again. It prints the longest
 /// frame while a Save is under way against the median frame without one, and the saved PNG's size
 /// against what ImageMagick's <c>convert in.png out.png</c> makes of the same photo; then the
-/// process's resident memory after 10, 100 and 500 capture-and-back cycles in the window.
+/// process's resident memory after 10, 100 and 500 capture-and-back cycles in the window, with the
+/// managed heap's and the C heap's part of it.
 /// </summary>
 internal static class OutputWindowBenchmark
 {
@@ -71,16 +72,20 @@ internal static class OutputWindowBenchmark
 
     private static void ReportMemory(CaptureCycleDriver cycles)
     {
-        if (cycles.Resident.Count < CycleMarks.Length)
+        if (cycles.Marks.Count < CycleMarks.Length)
         {
             Console.WriteLine($"window memory: only {cycles.Completed} capture cycles completed; not measured");
             return;
         }
 
-        var first = cycles.Resident[0];
-        var last = cycles.Resident[^1];
-        var marks = string.Join(", ", CycleMarks.Zip(cycles.Resident, (mark, bytes) => string.Create(CultureInfo.InvariantCulture, $"after {mark}: {bytes / 1048576.0:F1} MiB")));
+        var first = cycles.Marks[0].Resident;
+        var last = cycles.Marks[^1].Resident;
+        var marks = string.Join(", ", CycleMarks.Zip(cycles.Marks, (mark, memory) => $"after {mark}: {ResidentMemory.Mib(memory.Resident)}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window memory over capture-and-back cycles: {marks}; after {CycleMarks[^1]} against after {CycleMarks[0]}: {(double)last / first:0.000}x"));
+        foreach (var (mark, memory) in CycleMarks.Zip(cycles.Marks))
+        {
+            Console.WriteLine($"  after {mark}: {memory.Parts()}");
+        }
     }
 
     private static void Report(World world, SaveDriver driver, List<double> durations)
@@ -187,18 +192,18 @@ internal static class OutputWindowBenchmark
     }
 
     /// <summary>
-    /// Takes a photo, leaves it as Back does for the photo, and again, noting the process's resident
-    /// memory, after a collection, once each mark of cycles is reached.
+    /// Takes a photo, leaves it as Back does for the photo, and again, noting the process's memory,
+    /// after a collection, once each mark of cycles is reached.
     /// </summary>
     private sealed class CaptureCycleDriver : Component
     {
         public int Completed { get; private set; }
 
-        public List<long> Resident { get; } = [];
+        public List<ResidentMemory> Marks { get; } = [];
 
         protected override void Update()
         {
-            if (AppManager.instance is not { } app || Resident.Count == CycleMarks.Length)
+            if (AppManager.instance is not { } app || Marks.Count == CycleMarks.Length)
             {
                 return;
             }
@@ -209,11 +214,7 @@ internal static class OutputWindowBenchmark
                 Completed++;
                 if (CycleMarks.Contains(Completed))
                 {
-                    GC.Collect();
-                    GC.WaitForPendingFinalizers();
-                    GC.Collect();
-                    using var self = Process.GetCurrentProcess();
-                    Resident.Add(self.WorkingSet64);
+                    Marks.Add(ResidentMemory.AfterCollection());
                 }
             }
             else if (app.m_PageMode == PAGEMODE.FLITER_PREVIEW)

@@ -1,0 +1,27 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Wobblux.Benchmarks;
+
+/// <summary>
+/// What the process holds after a full collection: its resident memory, the bytes the managed heap
+/// keeps committed, and glibc's heap where it can be read.
+/// </summary>
+internal readonly record struct ResidentMemory(long Resident, long ManagedCommitted, CHeap? CHeap)
+{
+    public static ResidentMemory AfterCollection()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var self = Process.GetCurrentProcess();
+        return new ResidentMemory(self.WorkingSet64, GC.GetGCMemoryInfo().TotalCommittedBytes, Benchmarks.CHeap.Now());
+    }
+
+    public static string Mib(long bytes) => string.Create(CultureInfo.InvariantCulture, $"{bytes / 1048576.0:F1} MiB");
+
+    /// <summary>The managed and the C heap's part, e.g. "managed heap 73.8 MiB, C heap 96.3 MiB (20.5 MiB of it free)".</summary>
+    public string Parts() => CHeap is { } c
+        ? $"managed heap {Mib(ManagedCommitted)}, C heap {Mib(c.Held)} ({Mib(c.Free)} of it free)"
+        : $"managed heap {Mib(ManagedCommitted)}";
+}
