@@ -6,13 +6,16 @@ namespace Wobblux.Engine;
 /// The hand-over between a device thread and the main thread. It keeps only the newest frame: a
 /// frame that arrives before the previous one was taken replaces it. Pixel arrays circulate
 /// between the two sides (<see cref="Rent"/>, <see cref="Return"/>) so a running feed does not
-/// allocate a frame-sized array per frame.
+/// allocate a frame-sized array per frame. A few spares are kept, enough for a device's own
+/// working picture and the frames of a feed that is stopped and started again, so freezing and
+/// resuming the feed costs no new array either.
 /// </summary>
 public sealed class FrameSink
 {
+    private const int MaxSpares = 3;
     private readonly Lock _gate = new();
+    private readonly Stack<Color32[]> _spares = new(MaxSpares);
     private CameraFrame? _pending;
-    private Color32[]? _spare;
     private long _delivered;
     private long _takes;
     private volatile string? _failure;
@@ -32,16 +35,17 @@ public sealed class FrameSink
         }
     }
 
-    /// <summary>A pixel array of the given length for the next frame: a recycled one when it fits.</summary>
+    /// <summary>A pixel array of the given length for the next frame, or for the device's own work: a recycled one when it fits.</summary>
     public Color32[] Rent(int length)
     {
         lock (_gate)
         {
-            var spare = _spare;
-            if (spare is not null && spare.Length == length)
+            while (_spares.TryPop(out var spare))
             {
-                _spare = null;
-                return spare;
+                if (spare.Length == length)
+                {
+                    return spare;
+                }
             }
         }
 
@@ -56,7 +60,7 @@ public sealed class FrameSink
         {
             if (_pending is { } replaced)
             {
-                _spare = replaced.Pixels;
+                Keep(replaced.Pixels);
             }
 
             _pending = frame with { TakesBeforeArrival = _takes };
@@ -85,12 +89,12 @@ public sealed class FrameSink
         return false;
     }
 
-    /// <summary>Gives a taken frame's array back for reuse.</summary>
+    /// <summary>Gives a taken frame's array, or a rented one the device is done with, back for reuse.</summary>
     public void Return(Color32[] pixels)
     {
         lock (_gate)
         {
-            _spare = pixels;
+            Keep(pixels);
         }
     }
 
@@ -110,11 +114,20 @@ public sealed class FrameSink
         {
             if (_pending is { } stale)
             {
-                _spare = stale.Pixels;
+                Keep(stale.Pixels);
             }
 
             _pending = null;
             _failure = null;
+        }
+    }
+
+    /// <summary>Under the gate: holds on to an array for a later <see cref="Rent"/>, unless enough are held already.</summary>
+    private void Keep(Color32[] pixels)
+    {
+        if (_spares.Count < MaxSpares)
+        {
+            _spares.Push(pixels);
         }
     }
 }

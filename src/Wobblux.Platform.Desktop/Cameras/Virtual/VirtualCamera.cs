@@ -18,9 +18,6 @@ public sealed class VirtualCamera : ICameraDevice
     private readonly Lock _gate = new();
     private CancellationTokenSource? _running;
 
-    // The painting buffer outlives a run, so freezing and resuming the feed allocates no new one.
-    private Color32[]? _upright;
-
     internal VirtualCamera(string name, bool frontFacing, IVirtualScene scene)
     {
         Info = new CameraDeviceInfo(name, frontFacing);
@@ -70,7 +67,8 @@ public sealed class VirtualCamera : ICameraDevice
 
     private void Film(int width, int height, TimeSpan period, FrameSink sink, CancellationToken stop)
     {
-        var upright = Interlocked.Exchange(ref _upright, null) is { } kept && kept.Length == width * height ? kept : new Color32[width * height];
+        // The painting buffer comes from the sink too and goes back to it, so a frozen and resumed feed paints into the same one.
+        var upright = sink.Rent(width * height);
         var (frameWidth, frameHeight) = SensorOrientation.FrameSize(width, height);
         var next = _clock.Elapsed;
         try
@@ -107,7 +105,7 @@ public sealed class VirtualCamera : ICameraDevice
         }
         finally
         {
-            _upright = upright;
+            sink.Return(upright);
         }
     }
 }
