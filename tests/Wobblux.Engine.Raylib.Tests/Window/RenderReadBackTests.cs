@@ -159,10 +159,10 @@ public class RenderReadBackTests
             var photo = new Texture2D(980, 780, TextureFormat.RGB24);
             world.Graphics.ReadPixels(target, new RectInt(0, 0, 980, 780), photo, 0, 0);
 
-            var allocated = GC.GetTotalAllocatedBytes(precise: true);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             world.Graphics.ReadPixels(target, new RectInt(0, 0, 980, 780), photo, 0, 0);
 
-            Assert.True(GC.GetTotalAllocatedBytes(precise: true) - allocated < 64 * 1024, "a read should copy into the texture, not through an array of its own");
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocated < 64 * 1024, "a read should copy into the texture, not through an array of its own");
             TestScenes.Near(Green, photo.GetPixel(490, 399));
         });
     }
