@@ -11,6 +11,9 @@ public class NullGraphics : IGraphics, ICameraDrawer
 {
     private readonly List<Camera> _cameras = [];
 
+    // One row of transparent black, as wide as the widest read so far: a read allocates nothing after the first.
+    private Color32[] _blackRow = [];
+
     public bool Wireframe { get; set; }
 
     public virtual void RenderFrame(World world)
@@ -36,8 +39,15 @@ public class NullGraphics : IGraphics, ICameraDrawer
 
     public virtual void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY)
     {
-        var block = new Color32[rect.Width * rect.Height];
-        destination.SetPixels32(destX, destY, rect.Width, rect.Height, block);
+        if (_blackRow.Length < rect.Width)
+        {
+            _blackRow = new Color32[rect.Width];
+        }
+
+        for (var row = 0; row < rect.Height; row++)
+        {
+            destination.SetPixels32(destX, destY + row, rect.Width, 1, _blackRow.AsSpan(0, rect.Width));
+        }
     }
 
     public virtual void Release(RenderTexture target) => target.IsReleased = true;

@@ -92,6 +92,23 @@ public sealed class Main2OutputTests : IDisposable
     }
 
     [Fact]
+    public void CaptureAndBackCyclesLeaveNoPhotoSizedArraysBehind()
+    {
+        OpenPreview();
+        CaptureAndBack();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+
+        for (var cycle = 0; cycle < 10; cycle++)
+        {
+            CaptureAndBack();
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Assert.True(bytes < 980 * 780 * 4, $"ten captures allocated {bytes} bytes, more than one photo's pixels");
+        Assert.Equal(PAGEMODE.FLITER_PREVIEW, _booth.App.m_PageMode);
+    }
+
+    [Fact]
     public void ThePhotoPlaneCoversExactlyThePixelsThePhotoIsReadFrom()
     {
         var corners = PhotoCorners();
@@ -262,5 +279,13 @@ public sealed class Main2OutputTests : IDisposable
     {
         _booth.App.setMainPlayBtnClicked();
         _booth.Step(3);
+    }
+
+    private void CaptureAndBack()
+    {
+        Capture();
+        Assert.Equal(PAGEMODE.DECORATE_MENU, _booth.App.m_PageMode);
+        _booth.App.BackBtnClicked();
+        _booth.Wait(0.7f);
     }
 }
