@@ -10,9 +10,17 @@ internal sealed class PhotoLikeGraphics : NullGraphics
 {
     private readonly Random _noise = new(7);
 
+    // Reused, so the memory figures count the app's allocations rather than this stand-in's.
+    private Color32[] _block = [];
+
     public override void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY)
     {
-        var block = new Color32[rect.Width * rect.Height];
+        if (_block.Length != rect.Width * rect.Height)
+        {
+            _block = new Color32[rect.Width * rect.Height];
+        }
+
+        var block = _block;
         for (var y = 0; y < rect.Height; y++)
         {
             for (var x = 0; x < rect.Width; x++)
