@@ -39,7 +39,8 @@ public static class OutputBenchmark
 
             var after10 = ResidentAfterCycles(world, app, 10);
             var after200 = ResidentAfterCycles(world, app, 190);
-            Console.WriteLine($"resident memory after 10 capture-Back cycles: {after10 / 1048576.0:F1} MiB, after 200: {after200 / 1048576.0:F1} MiB ({(after200 - after10) / 1048576.0:+0.0;-0.0} MiB)");
+            Console.WriteLine($"resident memory after 10 capture-Back cycles: {ResidentMemory.Mib(after10.Resident)}, after 200: {ResidentMemory.Mib(after200.Resident)} ({(after200.Resident - after10.Resident) / 1048576.0:+0.0;-0.0} MiB)");
+            Console.WriteLine($"  after 10: {after10.Parts()}; after 200: {after200.Parts()}");
             OutputWindowBenchmark.Run(root);
         }
         finally
@@ -125,7 +126,7 @@ public static class OutputBenchmark
         return (longest, typical);
     }
 
-    private static long ResidentAfterCycles(World world, AppManager app, int cycles)
+    private static ResidentMemory ResidentAfterCycles(World world, AppManager app, int cycles)
     {
         for (var i = 0; i < cycles; i++)
         {
@@ -137,7 +138,7 @@ public static class OutputBenchmark
             }
         }
 
-        return ResidentMemory.AfterCollection().Resident;
+        return ResidentMemory.AfterCollection();
     }
 
     /// <summary>
