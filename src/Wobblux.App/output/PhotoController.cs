@@ -12,11 +12,12 @@ public delegate void CaptureFinished(Texture2D e);
 /// the next frame, raises <see cref="ScreenCaptureFinished"/>. It also runs the share panel with its
 /// preview, and saves the photo to the gallery album or hands it to the desktop for sharing, each
 /// time after writing the cache file "wobblux.png" into the private data directory.
-/// Saving and sharing keep the frame smooth: the photo's pixels are copied once on the main thread,
-/// and one PNG encode on a worker serves the cache file, the album file and the share file, each
-/// written atomically; jobs run one after another, so two Saves, or a Save and a Share, never mix
-/// their files. The sequences wait for the worker and report on the main thread; the cache file is
-/// only an intermediate, so a photo reaches the album even when the cache file can't be written.
+/// Saving and sharing keep the frame smooth: the photo's pixels are copied once, by the worker (or
+/// by the next render, should it come first), and one PNG encode on the worker serves the cache
+/// file, the album file and the share file, each written atomically; jobs run one after another,
+/// so two Saves, or a Save and a Share, never mix their files. The sequences wait for the worker
+/// and report on the main thread; the cache file is only an intermediate, so a photo reaches the
+/// album even when the cache file can't be written.
 /// When a Save or Share does not happen, <see cref="e_notice"/> says so on the screen.
 /// </summary>
 public sealed partial class PhotoController : Component
@@ -51,6 +52,9 @@ public sealed partial class PhotoController : Component
 
     // The PNG of the picture last queued for encoding; only the worker's jobs touch it, one at a time.
     private byte[]? _png;
+
+    // The copy of the photo last queued for encoding, taken by the worker unless a render needs the texture first.
+    private PixelCopy? _queuedCopy;
 
     /// <summary>Raised at the end of the frame after each render's read, with the reused photo texture; copy it to keep it.</summary>
     public static event CaptureFinished? ScreenCaptureFinished;
@@ -121,6 +125,8 @@ public sealed partial class PhotoController : Component
         _TargetCamera.TargetTexture = target;
         _TargetCamera.Render();
         mTexture ??= new Texture2D(rect.Width, rect.Height, TextureFormat.RGB24, false);
+        _queuedCopy?.TakeNow();
+        _queuedCopy = null;
         World.Graphics.ReadPixels(target, rect, mTexture, 0, 0);
         mTexture.Apply();
         lock (_cacheGate)
@@ -193,13 +199,13 @@ public sealed partial class PhotoController : Component
 
     /// <summary>
     /// Queues <paramref name="use"/> on the worker with the photo's PNG and a writer of the cache
-    /// file. The pixels are copied now, on the main thread, only when the photo changed since the
-    /// last queued job; the job then encodes them, and later jobs reuse those bytes.
+    /// file. Only when the photo changed since the last queued job does the job copy and encode its
+    /// pixels; later jobs reuse those bytes.
     /// </summary>
     private BackgroundJob<(FileOutcome Cache, FileOutcome Target)> WithPng(Func<byte[], Func<byte[], FileOutcome>, (FileOutcome, FileOutcome)> use)
     {
         var version = _photoVersion;
-        var pixels = _queuedVersion == version ? null : PixelCopy.Of(mTexture!);
+        var pixels = _queuedVersion == version ? null : _queuedCopy = PixelCopy.Deferred(mTexture!);
         _queuedVersion = version;
         var cachePath = GetDefaultFilePath() + STATISTIC_SCREENSHOT;
         var files = World.Files;

@@ -1,19 +1,25 @@
 namespace Wobblux.Engine;
 
 /// <summary>
-/// A copy of a texture's pixels taken at one moment, so the picture can be encoded on another
-/// thread while the texture is written again. Taking it is one array copy; encoding it is the slow part.
+/// A copy of a texture's pixels as they were at one moment, so the picture can be encoded on
+/// another thread while the texture is written again. <see cref="Of"/> copies at once. A
+/// <see cref="Deferred"/> copy is taken by whichever comes first: the encode, on its own thread,
+/// or <see cref="TakeNow"/>, which the texture's owner calls before it writes the texture again;
+/// so a picture that waits for its encode costs the writing thread nothing until it is overwritten.
 /// </summary>
 public sealed class PixelCopy
 {
-    private readonly Color32[] _pixels;
+    private readonly Lock _gate = new();
+    private Texture2D? _source;
+    private Color32[]? _pixels;
+    private bool _encoded;
 
     private PixelCopy(Texture2D source)
     {
         Width = source.Width;
         Height = source.Height;
         HasAlpha = source.Format != TextureFormat.RGB24;
-        _pixels = source.GetPixels32();
+        _source = source;
     }
 
     public int Width { get; }
@@ -23,8 +29,52 @@ public sealed class PixelCopy
     public bool HasAlpha { get; }
 
     /// <summary>Copies the pixels of <paramref name="source"/> as they are now.</summary>
-    public static PixelCopy Of(Texture2D source) => new(source);
+    public static PixelCopy Of(Texture2D source)
+    {
+        var copy = new PixelCopy(source);
+        copy.TakeNow();
+        return copy;
+    }
 
-    /// <summary>The copy as a PNG file's bytes; safe on any thread.</summary>
-    public byte[] EncodePng() => ImageCodec.EncodePng(_pixels, Width, Height, HasAlpha);
+    /// <summary>
+    /// The pixels of <paramref name="source"/> as they are now, copied later: until then nothing may
+    /// write the texture (nor resize it) without calling <see cref="TakeNow"/> first.
+    /// </summary>
+    public static PixelCopy Deferred(Texture2D source) => new(source);
+
+    /// <summary>Takes the copy unless it is taken already; after it returns the texture may be written. Safe on any thread.</summary>
+    public void TakeNow()
+    {
+        lock (_gate)
+        {
+            if (_source is { } source)
+            {
+                _pixels = source.GetPixels32();
+                _source = null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The copy as a PNG file's bytes; safe on any thread, once: the pixels are let go afterwards,
+    /// so a copy still kept for <see cref="TakeNow"/> holds no picture.
+    /// </summary>
+    public byte[] EncodePng()
+    {
+        Color32[] pixels;
+        lock (_gate)
+        {
+            if (_encoded)
+            {
+                throw new InvalidOperationException("This pixel copy was encoded already.");
+            }
+
+            _encoded = true;
+            pixels = _pixels ?? _source!.GetPixels32();
+            _source = null;
+            _pixels = null;
+        }
+
+        return ImageCodec.EncodePng(pixels, Width, Height, HasAlpha);
+    }
 }

@@ -39,7 +39,7 @@ public sealed class PhotoSaveTests : IDisposable
 
         _output.Photo.savetogallay();
 
-        // The press itself only copies the pixels and queues the encode: the sequence is still waiting.
+        // The press itself only queues the copy and the encode: the sequence is still waiting.
         Assert.Equal(1, _output.World.Sequences.Count);
         _output.Settle();
         Assert.Single(_output.Album("Wobblux"));
@@ -90,6 +90,26 @@ public sealed class PhotoSaveTests : IDisposable
 
         Assert.False(File.Exists(_output.CacheFile));
         Assert.Single(_output.Album("Wobblux"));
+    }
+
+    [Fact]
+    public void ASaveQueuedBehindAnotherKeepsThePhotoOfItsPressWhenTheNextRenderComesBeforeTheWorker()
+    {
+        TakePhoto();
+        var first = _photo!.GetPixels32();
+        _output.Photo.savetogallay();
+        TakePhoto();
+        var second = _photo.GetPixels32();
+        _output.Clock.Now = _output.Clock.Now.AddSeconds(1);
+
+        // The worker is still encoding and writing the first photo when the next render overwrites the second.
+        _output.Photo.savetogallay();
+        TakePhoto();
+        _output.Settle();
+
+        Assert.Equal(first, OutputWorld.Decoded(Path.Combine(_output.Pictures, "Wobblux", "Woblux_20191122080509.png")));
+        Assert.Equal(second, OutputWorld.Decoded(Path.Combine(_output.Pictures, "Wobblux", "Woblux_20191122080510.png")));
+        Assert.NotEqual(second, _photo.RawPixels);
     }
 
     [Fact]
