@@ -169,7 +169,7 @@ public sealed partial class PhotoController : Component
 
         var album = snapShot.GetSavePath(GalleryAlbum, GalleryFileName);
         var files = World.Files;
-        var written = WithPng((png, cache) => (cache(png), album.Succeeded ? files.Write(album.Path, png) : album));
+        var written = WithPng((png, cache) => new Written(cache(png), album.Succeeded ? files.Write(album.Path, png) : album));
         yield return written;
         if (Delivered(written, "saved"))
         {
@@ -189,7 +189,7 @@ public sealed partial class PhotoController : Component
         var sharing = World.Platform.Sharing;
         var path = sharing.SharePath;
         var files = World.Files;
-        var written = WithPng((png, cache) => (cache(png), files.Write(path, png)));
+        var written = WithPng((png, cache) => new Written(cache(png), files.Write(path, png)));
         yield return written;
         if (Delivered(written, "shared") && !World.Platform.Opener.Open(path))
         {
@@ -202,7 +202,7 @@ public sealed partial class PhotoController : Component
     /// file. Only when the photo changed since the last queued job does the job copy and encode its
     /// pixels; later jobs reuse those bytes.
     /// </summary>
-    private BackgroundJob<(FileOutcome Cache, FileOutcome Target)> WithPng(Func<byte[], Func<byte[], FileOutcome>, (FileOutcome, FileOutcome)> use)
+    private BackgroundJob<Written> WithPng(Func<byte[], Func<byte[], FileOutcome>, Written> use)
     {
         var version = _photoVersion;
         var pixels = _queuedVersion == version ? null : _queuedCopy = PixelCopy.Deferred(mTexture!);
@@ -230,7 +230,7 @@ public sealed partial class PhotoController : Component
     }
 
     /// <summary>Back on the main thread: logs what the job could not write; true when the photo itself was written.</summary>
-    private bool Delivered(BackgroundJob<(FileOutcome Cache, FileOutcome Target)> job, string verb)
+    private bool Delivered(BackgroundJob<Written> job, string verb)
     {
         if (job.Error is { } error)
         {
@@ -238,7 +238,7 @@ public sealed partial class PhotoController : Component
             return false;
         }
 
-        var (cache, target) = job.Result;
+        var (cache, target) = job.Result!;
         World.Files.Report(cache, $"The cache file '{cache.Path}' couldn't be written; the photo went on without it", LogLevel.Warning);
         if (World.Files.Report(target, $"The photo was not {verb}: '{target.Path}' couldn't be written"))
         {
@@ -273,4 +273,11 @@ public sealed partial class PhotoController : Component
 
     /// <summary>Not subscribed anywhere: the gallery's failures are logged by the bridge.</summary>
     internal void OnError(string error) => Log.Info("Error : " + error);
+
+    /// <summary>
+    /// What a job wrote: the cache file and the photo itself. A class rather than a tuple, so the
+    /// worker's generic code for it is the shared code compiled ahead of time, not code the JIT
+    /// would make on the frame of the first Save.
+    /// </summary>
+    private sealed record Written(FileOutcome Cache, FileOutcome Target);
 }
