@@ -139,6 +139,11 @@ public sealed class ImagePickAndSave : Component
         SaveCompleted?.Invoke(path);
     }
 
+    /// <summary>The first time stamp reads the time zone database, milliseconds of work: done here, off the main thread, before a Save needs one.</summary>
+    protected override void Start() => ThreadPool.QueueUserWorkItem(static clock => TimeStamp(clock), Clock, preferLocal: false);
+
+    private static string TimeStamp(TimeProvider clock) => clock.GetLocalNow().ToString(TimeStampFormat, CultureInfo.InvariantCulture);
+
     private void Browse(string title, string outputFileName, int maxSize) => IPS.Browse(title, outputFileName, maxSize);
 
     /// <summary>Chooses the album path now and has the worker encode and write the picture there; the save is reported once it is written.</summary>
@@ -179,7 +184,7 @@ public sealed class ImagePickAndSave : Component
             filename = filename[..^5];
         }
 
-        return filename + "_" + Clock.GetLocalNow().ToString(TimeStampFormat, CultureInfo.InvariantCulture) + ".png";
+        return filename + "_" + TimeStamp(Clock) + ".png";
     }
 
     /// <summary>
