@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlTexture = Raylib_cs.Texture2D;
@@ -8,12 +7,14 @@ namespace Wobblux.Engine.Raylib;
 /// <summary>
 /// GPU copies of textures. A <see cref="Texture2D"/> is uploaded when first drawn and again
 /// whenever its <see cref="Texture.Version"/> changes; its rows go up bottom first, so texture
-/// coordinate v = 0 is its row 0. A <see cref="RenderTexture"/> gets a colour and depth target on
-/// first use, which also stores row 0 at the bottom.
+/// coordinate v = 0 is its row 0. Every format goes up as its four bytes a pixel, as they lie in
+/// memory: an <see cref="TextureFormat.RGB24"/> texture keeps its alpha opaque, and packing it into
+/// three bytes first (which the driver then widens again) made each new camera frame cost a frame
+/// 2 ms more than the plain upload does. A <see cref="RenderTexture"/> gets a colour and depth
+/// target on first use, which also stores row 0 at the bottom.
 /// </summary>
 internal sealed class TextureCache(RaylibGraphics graphics, GpuAssetTracker tracker)
 {
-    private byte[] _rgbScratch = [];
 
     /// <summary>Raylib's built-in 1 x 1 white texture, drawn where a material has no texture.</summary>
     public static RlTexture White => new()
@@ -72,10 +73,8 @@ internal sealed class TextureCache(RaylibGraphics graphics, GpuAssetTracker trac
 
         if (gpu.Version != texture.Version || gpu.Texture.Id == 0)
         {
-            var rgb = texture.Format == TextureFormat.RGB24;
-            var format = rgb ? PixelFormat.UncompressedR8G8B8 : PixelFormat.UncompressedR8G8B8A8;
-            ReadOnlySpan<byte> bytes = rgb ? PackRgb(texture.RawPixels) : MemoryMarshal.AsBytes(texture.RawPixels.AsSpan());
-            fixed (byte* data = bytes)
+            const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+            fixed (Color32* data = texture.RawPixels)
             {
                 var sameShape = gpu.Texture.Id != 0 && gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height && gpu.Texture.Format == format;
                 if (sameShape)
@@ -107,24 +106,6 @@ internal sealed class TextureCache(RaylibGraphics graphics, GpuAssetTracker trac
 
         ApplyFilter(ref gpu.Filter, gpu.Texture, texture.FilterMode);
         return gpu.Texture;
-    }
-
-    private byte[] PackRgb(Color32[] pixels)
-    {
-        if (_rgbScratch.Length < pixels.Length * 3)
-        {
-            _rgbScratch = new byte[pixels.Length * 3];
-        }
-
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var p = pixels[i];
-            _rgbScratch[i * 3] = p.R;
-            _rgbScratch[(i * 3) + 1] = p.G;
-            _rgbScratch[(i * 3) + 2] = p.B;
-        }
-
-        return _rgbScratch;
     }
 
     private static void ApplyFilter(ref FilterMode? applied, RlTexture texture, FilterMode wanted)

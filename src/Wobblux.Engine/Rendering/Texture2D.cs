@@ -31,7 +31,11 @@ public class Texture2D : Texture
 
     public bool MipChain { get; }
 
-    /// <summary>The pixel array itself, row by row from the bottom; write then call <see cref="Apply"/>.</summary>
+    /// <summary>
+    /// The pixel array itself, row by row from the bottom; write then call <see cref="Apply"/>. Into
+    /// an <see cref="TextureFormat.RGB24"/> texture write only opaque pixels: the backend draws the
+    /// four bytes as they are.
+    /// </summary>
     public Color32[] RawPixels => _pixels;
 
     public Color32 GetPixel(int x, int y) => _pixels[(Math.Clamp(y, 0, _height - 1) * _width) + Math.Clamp(x, 0, _width - 1)];

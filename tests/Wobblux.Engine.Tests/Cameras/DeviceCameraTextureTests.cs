@@ -33,6 +33,18 @@ public class DeviceCameraTextureTests
         Assert.Equal((4, 3), (tex.Width, tex.Height));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(254)]
+    public void AFrameWithTranslucentPixelsIsShownOpaqueAsTheTextureHasNoAlpha(byte alpha)
+    {
+        var tex = OpenAndPlay();
+        _camera.Send(70, alpha: alpha);
+        _world.Step(1 / 60f);
+
+        Assert.All(tex.GetPixels32(), p => Assert.Equal(new Color32(70, 70, 70, 255), p));
+    }
+
     [Fact]
     public void WithoutANewFrameTheTextureStaysAsItWas()
     {

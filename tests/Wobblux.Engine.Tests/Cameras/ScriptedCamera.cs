@@ -25,6 +25,6 @@ internal sealed class ScriptedCamera(string name, bool frontFacing = true) : ICa
     public void Stop() => Calls.Add("stop");
 
     /// <summary>Delivers a frame of one colour, as the device thread would.</summary>
-    public void Send(byte shade, int width = 4, int height = 3) =>
-        Sink!.Deliver(Enumerable.Repeat(new Color32(shade, shade, shade), width * height).ToArray(), width, height);
+    public void Send(byte shade, int width = 4, int height = 3, byte alpha = 255) =>
+        Sink!.Deliver(Enumerable.Repeat(new Color32(shade, shade, shade, alpha), width * height).ToArray(), width, height);
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Wobblux.Engine;
 
@@ -52,9 +53,13 @@ public sealed class FrameSink
         return new Color32[length];
     }
 
-    /// <summary>Hands over a frame (row 0 at the bottom); the sink owns the array from now on.</summary>
+    /// <summary>
+    /// Hands over a frame (row 0 at the bottom); the sink owns the array from now on. Its alpha is
+    /// made opaque here, on the device's thread, since the texture that shows it has none.
+    /// </summary>
     public void Deliver(Color32[] pixels, int width, int height)
     {
+        MakeOpaque(pixels);
         var frame = new CameraFrame(pixels, width, height, Stopwatch.GetTimestamp(), 0);
         lock (_gate)
         {
@@ -128,6 +133,16 @@ public sealed class FrameSink
         if (_spares.Count < MaxSpares)
         {
             _spares.Push(pixels);
+        }
+    }
+
+    private static void MakeOpaque(Color32[] pixels)
+    {
+        var words = MemoryMarshal.Cast<Color32, uint>(pixels.AsSpan());
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0xFFu;
+        for (var i = 0; i < words.Length; i++)
+        {
+            words[i] |= alpha;
         }
     }
 }
