@@ -9,31 +9,7 @@ public static class ImageCodec
     public static byte[] EncodePng(Texture2D tex) => EncodePng(tex.RawPixels, tex.Width, tex.Height, tex.Format != Engine.TextureFormat.RGB24);
 
     /// <summary>Encodes pixels laid out as a texture's (rows from the bottom) as PNG, with or without alpha.</summary>
-    internal static byte[] EncodePng(Color32[] px, int w, int h, bool alpha)
-    {
-        var channels = alpha ? 4 : 3;
-        var data = new byte[w * h * channels];
-        for (var y = 0; y < h; y++)
-        {
-            // PNG rows run from the top; texture rows from the bottom.
-            var src = (h - 1 - y) * w;
-            var dst = y * w * channels;
-            for (var x = 0; x < w; x++)
-            {
-                var c = px[src + x];
-                var o = dst + (x * channels);
-                data[o] = c.R;
-                data[o + 1] = c.G;
-                data[o + 2] = c.B;
-                if (alpha)
-                {
-                    data[o + 3] = c.A;
-                }
-            }
-        }
-
-        return PngWriter.Write(data, w, h, channels);
-    }
+    internal static byte[] EncodePng(ReadOnlySpan<Color32> px, int w, int h, bool alpha) => PngWriter.Write(px, w, h, alpha);
 
     /// <summary>Decodes PNG or JPEG bytes into a new texture, or null if they are not a readable image.</summary>
     public static Texture2D? Decode(ReadOnlySpan<byte> data, string name = "")

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Wobblux.Engine;
 
 /// <summary>
@@ -6,13 +8,13 @@ namespace Wobblux.Engine;
 /// <see cref="Deferred"/> copy is taken by whichever comes first: the encode, on its own thread,
 /// or <see cref="TakeNow"/>, which the texture's owner calls before it writes the texture again;
 /// so a picture that waits for its encode costs the writing thread nothing until it is overwritten.
+/// The copy lives in a pooled array, so saving photo after photo does not keep allocating them.
 /// </summary>
 public sealed class PixelCopy
 {
     private readonly Lock _gate = new();
     private Texture2D? _source;
     private Color32[]? _pixels;
-    private bool _encoded;
 
     private PixelCopy(Texture2D source)
     {
@@ -49,32 +51,39 @@ public sealed class PixelCopy
         {
             if (_source is { } source)
             {
-                _pixels = source.GetPixels32();
+                _pixels = ArrayPool<Color32>.Shared.Rent(Width * Height);
+                source.RawPixels.AsSpan(0, Width * Height).CopyTo(_pixels);
                 _source = null;
             }
         }
     }
 
     /// <summary>
-    /// The copy as a PNG file's bytes; safe on any thread, once: the pixels are let go afterwards,
-    /// so a copy still kept for <see cref="TakeNow"/> holds no picture.
+    /// The copy as a PNG file's bytes; safe on any thread, once: the pixels go back to the pool
+    /// they came from, so a copy still kept for <see cref="TakeNow"/> holds no picture.
     /// </summary>
     public byte[] EncodePng()
     {
         Color32[] pixels;
         lock (_gate)
         {
-            if (_encoded)
+            if (_pixels is null && _source is null)
             {
                 throw new InvalidOperationException("This pixel copy was encoded already.");
             }
 
-            _encoded = true;
-            pixels = _pixels ?? _source!.GetPixels32();
-            _source = null;
+            TakeNow();
+            pixels = _pixels!;
             _pixels = null;
         }
 
-        return ImageCodec.EncodePng(pixels, Width, Height, HasAlpha);
+        try
+        {
+            return ImageCodec.EncodePng(pixels.AsSpan(0, Width * Height), Width, Height, HasAlpha);
+        }
+        finally
+        {
+            ArrayPool<Color32>.Shared.Return(pixels);
+        }
     }
 }

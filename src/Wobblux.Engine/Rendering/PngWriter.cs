@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.InteropServices;
 
 namespace Wobblux.Engine;
 
@@ -18,27 +19,23 @@ internal static class PngWriter
     public const int CompressionLevel = 9;
 
     private const int FilterCount = 5;
+    private const int HeaderLength = 13;
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
     private static readonly uint[] CrcTable = MakeCrcTable();
 
-    /// <summary>Encodes rows that run from the top, <paramref name="channels"/> bytes a pixel (3 or 4).</summary>
-    public static byte[] Write(ReadOnlySpan<byte> pixels, int width, int height, int channels, int level = CompressionLevel)
+    /// <summary>
+    /// Encodes pixels laid out as a texture's (rows from the bottom), as RGB or RGBA. Rows are
+    /// packed one at a time and the compressed stream is kept in small pooled pieces, so an encode
+    /// allocates little beyond the file itself and a photo's Save does not drive a collection.
+    /// </summary>
+    public static byte[] Write(ReadOnlySpan<Color32> pixels, int width, int height, bool alpha, int level = CompressionLevel)
     {
-        using var png = new MemoryStream();
-        png.Write(Signature);
-
-        Span<byte> header = stackalloc byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
-        header[8] = 8;
-        header[9] = (byte)(channels == 4 ? 6 : 2);
-        WriteChunk(png, "IHDR"u8, header);
-
-        using var compressed = new MemoryStream();
+        var channels = alpha ? 4 : 3;
+        var stride = width * channels;
+        using var idat = new ChunkedStream();
         var options = new ZLibCompressionOptions { CompressionLevel = level, CompressionStrategy = ZLibCompressionStrategy.Default };
-        using (var zlib = new ZLibStream(compressed, options, leaveOpen: true))
+        using (var zlib = new ZLibStream(idat, options, leaveOpen: true))
         {
-            var stride = width * channels;
             var candidates = new byte[FilterCount][];
             for (var f = 0; f < FilterCount; f++)
             {
@@ -46,18 +43,51 @@ internal static class PngWriter
                 candidates[f][0] = (byte)f;
             }
 
+            var row = new byte[stride];
             var above = new byte[stride];
             for (var y = 0; y < height; y++)
             {
-                var row = pixels.Slice(y * stride, stride);
-                ReadOnlySpan<byte> previous = y == 0 ? above : pixels.Slice((y - 1) * stride, stride);
-                zlib.Write(candidates[BestFilter(row, previous, channels, candidates)]);
+                // PNG rows run from the top; texture rows from the bottom.
+                Pack(pixels.Slice((height - 1 - y) * width, width), row, alpha);
+                zlib.Write(candidates[BestFilter(row, above, channels, candidates)]);
+                (row, above) = (above, row);
             }
         }
 
-        WriteChunk(png, "IDAT"u8, compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
-        WriteChunk(png, "IEND"u8, []);
-        return png.ToArray();
+        var chunks = idat.Pieces;
+        var png = new byte[Signature.Length + ChunkSize(HeaderLength) + chunks.Sum(c => ChunkSize(c.Length)) + ChunkSize(0)];
+        var at = Signature.Length;
+        Signature.CopyTo(png, 0);
+        Span<byte> header = stackalloc byte[HeaderLength];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
+        header[8] = 8;
+        header[9] = (byte)(alpha ? 6 : 2);
+        at = WriteChunk(png, at, "IHDR"u8, header);
+        foreach (var chunk in chunks)
+        {
+            at = WriteChunk(png, at, "IDAT"u8, chunk.Span);
+        }
+
+        WriteChunk(png, at, "IEND"u8, []);
+        return png;
+    }
+
+    private static void Pack(ReadOnlySpan<Color32> source, Span<byte> row, bool alpha)
+    {
+        if (alpha)
+        {
+            MemoryMarshal.AsBytes(source).CopyTo(row);
+            return;
+        }
+
+        for (var x = 0; x < source.Length; x++)
+        {
+            var c = source[x];
+            row[x * 3] = c.R;
+            row[(x * 3) + 1] = c.G;
+            row[(x * 3) + 2] = c.B;
+        }
     }
 
     /// <summary>Fills every candidate row with its filter's output and returns the filter whose bytes, read as signed, sum smallest in magnitude.</summary>
@@ -111,15 +141,18 @@ internal static class PngWriter
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
-    private static void WriteChunk(Stream png, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
+    /// <summary>Bytes a chunk of <paramref name="dataLength"/> data bytes takes: length, type, data, CRC.</summary>
+    private static int ChunkSize(int dataLength) => 12 + dataLength;
+
+    /// <summary>Writes one chunk into <paramref name="png"/> at <paramref name="at"/>; returns where the next one starts.</summary>
+    private static int WriteChunk(byte[] png, int at, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
     {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
-        png.Write(word);
-        png.Write(type);
-        png.Write(data);
-        BinaryPrimitives.WriteUInt32BigEndian(word, ~Crc(Crc(uint.MaxValue, type), data));
-        png.Write(word);
+        var chunk = png.AsSpan(at, ChunkSize(data.Length));
+        BinaryPrimitives.WriteInt32BigEndian(chunk, data.Length);
+        type.CopyTo(chunk[4..]);
+        data.CopyTo(chunk[8..]);
+        BinaryPrimitives.WriteUInt32BigEndian(chunk[^4..], ~Crc(uint.MaxValue, chunk[4..^4]));
+        return at + chunk.Length;
     }
 
     private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
