@@ -139,8 +139,17 @@ public sealed class ImagePickAndSave : Component
         SaveCompleted?.Invoke(path);
     }
 
-    /// <summary>The first time stamp reads the time zone database, milliseconds of work: done here, off the main thread, before a Save needs one.</summary>
-    protected override void Start() => ThreadPool.QueueUserWorkItem(static clock => TimeStamp(clock), Clock, preferLocal: false);
+    /// <summary>
+    /// The first time stamp reads the time zone database, and a worker's first job loads the code
+    /// that queues jobs: about a millisecond together, which the first Save would spend on its frame.
+    /// A pool thread queues a job that makes a time stamp now, so neither touches the main thread.
+    /// </summary>
+    protected override void Start()
+    {
+        var worker = _worker ??= World.Workers.Create();
+        var clock = Clock;
+        ThreadPool.QueueUserWorkItem(_ => worker.Run(() => TimeStamp(clock)));
+    }
 
     private static string TimeStamp(TimeProvider clock) => clock.GetLocalNow().ToString(TimeStampFormat, CultureInfo.InvariantCulture);
 
