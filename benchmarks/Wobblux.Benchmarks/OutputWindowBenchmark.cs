@@ -19,7 +19,9 @@ namespace Wobblux.Benchmarks;
 /// </summary>
 internal static class OutputWindowBenchmark
 {
-    private const int Warmup = 90;
+    // The runtime instruments and recompiles the hot code over the first few seconds, and frames run
+    // 10 to 25 % slower until about frame 250 with or without a Save; the saves start after that.
+    private const int Warmup = 300;
     private const int Saves = 10;
     private const int FramesBetweenSaves = 30;
     private const string BenchScene = "output benchmark";
@@ -103,14 +105,20 @@ internal static class OutputWindowBenchmark
             return;
         }
 
-        var median = FrameTimes.Percentile([.. between.Order()], 0.5) * 1000;
+        var sortedBetween = between.Order().ToArray();
+        var median = FrameTimes.Percentile(sortedBetween, 0.5) * 1000;
         var longest = during.Max() * 1000;
         var press = driver.PressFrames.Where(f => f < durations.Count).Max(f => durations[f]) * 1000;
         var jitter = between.Max() * 1000;
+        var p99 = FrameTimes.Percentile(sortedBetween, 0.99) * 1000;
+        var first = driver.SavingFrames.Where(f => f <= driver.FirstSaveEnd && f < durations.Count).Select(f => durations[f] * 1000).ToList();
+        var later = driver.SavingFrames.Where(f => f > driver.FirstSaveEnd && f < durations.Count).Select(f => durations[f] * 1000).DefaultIfEmpty().Max();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"in the window (540 x 960, uncapped), {driver.Saved.Count} saves: longest frame during a Save {longest:0.00} ms against the median frame {median:0.00} ms: {longest / median:0.00}x"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  the frame that presses Save (pixel copy, queueing): longest {press:0.00} ms, {press / median:0.00}x; the longest frame without a Save, the machine's own jitter: {jitter:0.00} ms, {jitter / median:0.00}x"));
+            $"  the frame that presses Save (queueing the job): longest {press:0.00} ms, {press / median:0.00}x; the longest frame without a Save, the machine's own jitter: {jitter:0.00} ms, {jitter / median:0.00}x, their 99th percentile {p99:0.00} ms, {p99 / median:0.00}x"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  the first Save, which encodes the photo, spans {first.Count} frames, the longest {first.Max():0.00} ms, {first.Max() / median:0.00}x; the later ones, which reuse its PNG, the longest {later:0.00} ms, {later / median:0.00}x; collections while saving: {driver.CollectionsWhileSaving}"));
 
         var photo = driver.Saved[^1];
         var ours = new FileInfo(photo).Length;
@@ -149,8 +157,15 @@ internal static class OutputWindowBenchmark
         private int _frame;
         private int _nextSave = Warmup + 10;
         private bool _saving;
+        private int _collections;
 
         public HashSet<int> SavingFrames { get; } = [];
+
+        /// <summary>The frame in which the first Save reached the album.</summary>
+        public int FirstSaveEnd { get; private set; } = int.MaxValue;
+
+        /// <summary>Garbage collections, of any generation, noticed while a Save was under way.</summary>
+        public int CollectionsWhileSaving { get; private set; }
 
         public List<int> PressFrames { get; } = [];
 
@@ -162,6 +177,7 @@ internal static class OutputWindowBenchmark
             {
                 Saved.Add(line.Text["Saved to gallery: ".Length..]);
                 SavingFrames.Add(_frame);
+                FirstSaveEnd = Math.Min(FirstSaveEnd, _frame);
                 _saving = false;
                 _nextSave = _frame + FramesBetweenSaves;
             }
@@ -169,6 +185,11 @@ internal static class OutputWindowBenchmark
 
         protected override void Update()
         {
+            // Collections since the last update count as the Save's when one was under way then.
+            var collections = GC.CollectionCount(0);
+            CollectionsWhileSaving += _saving ? collections - _collections : 0;
+            _collections = collections;
+
             var photo = AppManager.instance?.e_photoController;
             if (_frame == Warmup && photo is not null)
             {
