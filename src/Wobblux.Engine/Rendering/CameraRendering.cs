@@ -31,7 +31,9 @@ public interface ICameraDrawer
 /// <summary>
 /// The rendering moments of one camera, the same in every backend: the listeners' pre-render,
 /// the drawing, their post-render, then the image effects, each hook guarded so that a failing
-/// component is logged and the frame goes on.
+/// component is logged and the frame goes on. The camera's components are walked by index: a
+/// <c>foreach</c> over the read-only list boxes its enumerator, which cost every rendered camera
+/// a few small objects a frame.
 /// </summary>
 public static class CameraRendering
 {
@@ -51,8 +53,10 @@ public static class CameraRendering
         drawer.DrawCamera(world, camera, source);
         Notify(world, camera, before: false);
         var done = 0;
-        foreach (var component in camera.SceneObject.Components)
+        var components = camera.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is not ICameraImageEffect effect || !component.IsActiveAndEnabled)
             {
                 continue;
@@ -76,9 +80,10 @@ public static class CameraRendering
     private static int CountEffects(Camera camera)
     {
         var count = 0;
-        foreach (var component in camera.SceneObject.Components)
+        var components = camera.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is ICameraImageEffect && component.IsActiveAndEnabled)
+            if (components[i] is ICameraImageEffect && components[i].IsActiveAndEnabled)
             {
                 count++;
             }
@@ -89,8 +94,10 @@ public static class CameraRendering
 
     private static void Notify(World world, Camera camera, bool before)
     {
-        foreach (var component in camera.SceneObject.Components)
+        var components = camera.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is not ICameraRenderListener listener || !component.IsActiveAndEnabled)
             {
                 continue;
