@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Wobblux.Engine;
 
 /// <summary>A colour with red, green, blue and alpha in 0..1.</summary>
@@ -36,7 +38,19 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 }
 
 /// <summary>A colour of four bytes, the pixel format of textures.</summary>
-public readonly record struct Color32(byte R, byte G, byte B, byte A = 255);
+public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
+{
+    /// <summary>Sets every pixel's alpha to 255, a word at a time.</summary>
+    internal static void MakeOpaque(Span<Color32> pixels)
+    {
+        var words = MemoryMarshal.Cast<Color32, uint>(pixels);
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0xFFu;
+        for (var i = 0; i < words.Length; i++)
+        {
+            words[i] |= alpha;
+        }
+    }
+}
 
 /// <summary>Anything whose colour a fade tween can drive.</summary>
 public interface IHasColor

@@ -60,10 +60,7 @@ public class Texture2D : Texture
         Array.Copy(pixels, _pixels, pixels.Length);
         if (Format == TextureFormat.RGB24)
         {
-            for (var i = 0; i < _pixels.Length; i++)
-            {
-                _pixels[i] = _pixels[i] with { A = 255 };
-            }
+            Color32.MakeOpaque(_pixels);
         }
     }
 

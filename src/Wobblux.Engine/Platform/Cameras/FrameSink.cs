@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Wobblux.Engine;
 
@@ -59,7 +58,7 @@ public sealed class FrameSink
     /// </summary>
     public void Deliver(Color32[] pixels, int width, int height)
     {
-        MakeOpaque(pixels);
+        Color32.MakeOpaque(pixels);
         var frame = new CameraFrame(pixels, width, height, Stopwatch.GetTimestamp(), 0);
         lock (_gate)
         {
@@ -133,16 +132,6 @@ public sealed class FrameSink
         if (_spares.Count < MaxSpares)
         {
             _spares.Push(pixels);
-        }
-    }
-
-    private static void MakeOpaque(Color32[] pixels)
-    {
-        var words = MemoryMarshal.Cast<Color32, uint>(pixels.AsSpan());
-        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0xFFu;
-        for (var i = 0; i < words.Length; i++)
-        {
-            words[i] |= alpha;
         }
     }
 }
