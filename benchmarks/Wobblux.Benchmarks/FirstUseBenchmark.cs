@@ -14,8 +14,8 @@ namespace Wobblux.Benchmarks;
 /// decorate pages and a text item, the samples menu and every sample screen. A page that draws a
 /// font size or a shader for the first time pays for it in its first frames. For each page it prints
 /// the longest of its first frames against the median of its later frames, and which frame that was.
-/// The benchmark's assemblies are not compiled ahead of time as the launcher's are, so the first
-/// frames here also wait for the JIT.
+/// The app's assemblies run ahead-of-time compiled, as the launcher ships them; the benchmark's own
+/// code does not, so the first frames here also wait for the JIT to compile it.
 /// </summary>
 public static class FirstUseBenchmark
 {
