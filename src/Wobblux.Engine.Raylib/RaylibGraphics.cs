@@ -97,6 +97,7 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
 
         Bind(_screen);
         _painter.TargetHeight = _window.ScreenHeight;
+        _painter.TargetWidth = _window.ScreenWidth;
         _painter.PixelScale = _screen.Texture.Width / (float)_window.ScreenWidth;
         world.Ui.Draw(_painter);
     }

@@ -17,12 +17,15 @@ internal sealed class RaylibUiPainter(RaylibGraphics graphics, TextureCache text
     /// <summary>Height of the target being painted, for the flip between the two y directions.</summary>
     public int TargetHeight { get; set; }
 
+    /// <summary>Width of the target being painted, in virtual-screen pixels: nothing right of it is drawn.</summary>
+    public int TargetWidth { get; set; }
+
     /// <summary>Target pixels per virtual-screen pixel.</summary>
     public float PixelScale { get; set; } = 1f;
 
     public void FillRect(Rect rect, Color color, float cornerRadius = 0f)
     {
-        if (rect.Width <= 0 || rect.Height <= 0)
+        if (rect.Width <= 0 || rect.Height <= 0 || !Shows(rect))
         {
             return;
         }
@@ -41,7 +44,7 @@ internal sealed class RaylibUiPainter(RaylibGraphics graphics, TextureCache text
 
     public void StrokeRect(Rect rect, Color color, float thickness, float cornerRadius = 0f)
     {
-        if (rect.Width <= 0 || rect.Height <= 0 || thickness <= 0)
+        if (rect.Width <= 0 || rect.Height <= 0 || thickness <= 0 || !Shows(rect))
         {
             return;
         }
@@ -54,6 +57,11 @@ internal sealed class RaylibUiPainter(RaylibGraphics graphics, TextureCache text
 
     public void DrawTexture(Texture texture, Rect rect, Rect uv, Color tint)
     {
+        if (!Shows(rect))
+        {
+            return;
+        }
+
         var gpu = textures.Resolve(texture);
         var top = TargetHeight - rect.YMax;
         ImmediateQuads.Screen(gpu.Id, tint.ToColor32(), rect.X, top, rect.XMax, top + rect.Height, new Vector4(uv.X, uv.YMax, uv.XMax, uv.Y));
@@ -66,13 +74,24 @@ internal sealed class RaylibUiPainter(RaylibGraphics graphics, TextureCache text
             return;
         }
 
+        var visible = Visible;
+        if (position.X >= visible.XMax)
+        {
+            return;
+        }
+
         var atlas = fonts.Atlas(font, fontSize, text);
-        var top = TargetHeight - (position.Y + fontSize);
+        var bottom = position.Y;
         foreach (var line in TextLayout.EnumerateLines(text))
         {
-            var sink = new ScreenGlyphSink(position.X, top, color.ToColor32());
-            GlyphRun.Layout(atlas, line, fontSize, ref sink);
-            top += fontSize;
+            // Lines run down the screen; one wholly above or below what shows is not laid out at all.
+            if (bottom < visible.YMax && bottom + fontSize > visible.Y)
+            {
+                var sink = new ScreenGlyphSink(position.X, TargetHeight - (bottom + fontSize), color.ToColor32());
+                GlyphRun.Layout(atlas, line, fontSize, ref sink);
+            }
+
+            bottom -= fontSize;
         }
     }
 
@@ -114,6 +133,19 @@ internal sealed class RaylibUiPainter(RaylibGraphics graphics, TextureCache text
         var y1 = (int)MathF.Ceiling(c.YMax * PixelScale);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>The part of the target that can show anything: the innermost clip, or the whole target.</summary>
+    private Rect Visible => _clips.Count > 0 ? _clips.Peek() : new Rect(0, 0, TargetWidth, TargetHeight);
+
+    /// <summary>
+    /// Whether a rectangle reaches what shows. Shapes wholly outside (bars slid off the screen,
+    /// list items scrolled out of their mask) are skipped, since each still costs the GPU a draw.
+    /// </summary>
+    private bool Shows(Rect rect)
+    {
+        var visible = Visible;
+        return rect.XMax > visible.X && rect.X < visible.XMax && rect.YMax > visible.Y && rect.Y < visible.YMax;
     }
 
     private Rectangle ToRaylib(Rect rect) => new(rect.X, TargetHeight - rect.YMax, rect.Width, rect.Height);

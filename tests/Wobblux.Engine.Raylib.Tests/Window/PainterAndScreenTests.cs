@@ -34,6 +34,30 @@ public class PainterAndScreenTests
         }, windowSize: (windowSide, windowSide));
     }
 
+    /// <summary>What lies partly outside the screen or the clip still shows its visible part; only what lies wholly outside is skipped.</summary>
+    [WindowFact]
+    public void ShapesAndTextLinesReachingIntoViewAreDrawn()
+    {
+        TestWindow.Run((world, _) =>
+        {
+            TestScenes.Load(world, scene =>
+            {
+                TestScenes.Camera(scene, background: Color.Black);
+                scene.CreateObject("Painter").AddComponent<PaintAcrossEdges>();
+            });
+            world.Step(1 / 60f);
+
+            var screen = TestScenes.Read(world, null, 64, 64);
+            TestScenes.Near(new Color32(255, 0, 0), screen.GetPixel(2, 2));
+            TestScenes.Near(new Color32(0, 0, 255), screen.GetPixel(62, 30));
+            TestScenes.Near(new Color32(0, 0, 0), screen.GetPixel(40, 30));
+
+            // Of "W\nW" at the top edge, the first line lies above the screen and the second below its top.
+            var topBand = Enumerable.Range(0, 64).SelectMany(x => Enumerable.Range(36, 28).Select(y => screen.GetPixel(x, y)));
+            Assert.Contains(topBand, p => p.G > 200);
+        });
+    }
+
     [WindowFact]
     public void ResizingTheWindowRedrawsAtItsNewSizeUpToTheScreens()
     {
@@ -102,6 +126,30 @@ public class PainterAndScreenTests
         quad.Material!.MainTexture = new Texture2D(8, 8);
         world.Step(1 / 60f);
         quad.Material!.MainTexture = null;
+    }
+
+    private sealed class PaintAcrossEdges : Component
+    {
+        private readonly Texture2D _blue = Solid(new Color32(0, 0, 255));
+
+        protected internal override void OnGui(GuiPass pass)
+        {
+            var painter = World.Ui.Painter;
+            painter.FillRect(new Rect(-40, -40, 48, 48), Color.Red);
+            painter.PushClip(new Rect(32, 0, 32, 64));
+            painter.FillRect(new Rect(-100, 20, 90, 20), Color.Red);
+            painter.DrawTexture(_blue, new Rect(60, 20, 80, 20), new Rect(0, 0, 1, 1), Color.White);
+            painter.PopClip();
+            painter.DrawText(World.Resources.DefaultFont, "W\nW", new Vector2(4, 64), 26, Color.Green);
+        }
+
+        private static Texture2D Solid(Color32 colour)
+        {
+            var texture = new Texture2D(2, 2);
+            texture.SetPixels32([.. Enumerable.Repeat(colour, 4)]);
+            texture.Apply();
+            return texture;
+        }
     }
 
     private sealed class PaintOnGui : Component
