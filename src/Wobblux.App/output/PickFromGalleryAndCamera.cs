@@ -20,6 +20,9 @@ public sealed class PickFromGalleryAndCamera : Component
 
     private int renderMode;
 
+    // Decodes the picked pictures off the main thread, one after another.
+    private SerialWorker? _decoder;
+
     public void GalleryLoad()
     {
         renderMode = SphereMode;
@@ -43,7 +46,7 @@ public sealed class PickFromGalleryAndCamera : Component
 
         if (target is not null)
         {
-            StartSequence(PictureLoading.LoadImage(World, path, target));
+            StartSequence(PictureLoading.LoadImage(World, _decoder ??= World.Workers.Create(), path, target));
         }
     }
 

@@ -9,16 +9,21 @@ public static class PictureLoading
     /// <summary>
     /// Loads the file at <paramref name="path"/> through the "file://" loader and makes it the main
     /// texture of <paramref name="target"/>'s material, destroying the texture shown before. A file
-    /// that is no picture leaves the object without a texture, after the error line.
+    /// that is no picture leaves the object without a texture, after the error line. Decoding a
+    /// screen-sized PNG takes tens of milliseconds, so <paramref name="decoder"/> does it and the
+    /// picture goes on the object a few frames later; only its upload, when first drawn, is left to
+    /// the main thread. One decoder keeps the loads in order, so the last file asked for is the one shown.
     /// </summary>
-    public static IEnumerator LoadImage(World world, string path, SceneObject? target)
+    public static IEnumerator LoadImage(World world, SerialWorker decoder, string path, SceneObject? target)
     {
         var url = "file://" + path;
         world.Log.Info("current path is " + url);
         var load = world.Loader.Load(url);
         yield return load;
 
-        var texture = load.GetTexture();
+        var decoded = decoder.Run(load.GetTexture);
+        yield return decoded;
+        var texture = decoded.Result;
         if (texture is null)
         {
             world.Log.Error("Failed to load texture url:" + url);

@@ -28,7 +28,10 @@ public sealed class ScreenCaptureDemo : Component
 
     public InputField? inputH;
 
-    public void onSaveCompleted(string path) => StartSequence(PictureLoading.LoadImage(World, path, renderObj));
+    // Decodes the saved captures off the main thread, one after another.
+    private SerialWorker? _decoder;
+
+    public void onSaveCompleted(string path) => StartSequence(PictureLoading.LoadImage(World, _decoder ??= World.Workers.Create(), path, renderObj));
 
     /// <summary>Captures as the two toggles say; a rectangle field without a whole number ends the command without a capture.</summary>
     public void SaveBtnClicked()

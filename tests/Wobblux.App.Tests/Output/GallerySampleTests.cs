@@ -47,10 +47,12 @@ public sealed class GallerySampleTests : IDisposable
         Assert.Same(untouched, Material(pick, other).MainTexture);
         Assert.Contains(new LogLine(LogLevel.Info, "current path is file://" + path), pick.World.Log.Lines);
 
-        // The mode stays: a second pick goes to the same object and frees the first picture.
-        Answer(pick, WritePicture(pick, "second.png"));
+        // The mode stays: later picks go to the same object and free the first picture; of two
+        // answered in one frame the later one is shown, whichever decode ends first.
+        pick.World.Platform.Messaging.Send(Bridge, "OnPickComplete", WritePicture(pick, "second.png", 40, 30));
+        Answer(pick, WritePicture(pick, "third.png", 2, 7));
         Assert.True(shown.IsDestroyed);
-        Assert.NotNull(Material(pick, target).MainTexture);
+        Assert.Equal((2, 7), (Material(pick, target).MainTexture!.Width, Material(pick, target).MainTexture!.Height));
     }
 
     [Fact]
@@ -164,17 +166,19 @@ public sealed class GallerySampleTests : IDisposable
 
     private static Material Material(SamplesHarness harness, string name) => harness.Object(name).GetComponent<MeshRenderer>()!.Material!;
 
-    /// <summary>The gallery's answer to a pick, as the picker sends it, and the frames it takes to show.</summary>
+    /// <summary>The gallery's answer to a pick, as the picker sends it, and the frames it takes to show (and reach the status line).</summary>
     private static void Answer(SamplesHarness harness, string path)
     {
         harness.World.Platform.Messaging.Send(Bridge, "OnPickComplete", path);
-        harness.Step(3);
+        harness.Step();
+        harness.Settle();
+        harness.Step();
     }
 
-    private static string WritePicture(SamplesHarness harness, string name)
+    private static string WritePicture(SamplesHarness harness, string name, int width = 5, int height = 3)
     {
         var path = Path.Combine(harness.Root, name);
-        File.WriteAllBytes(path, new Texture2D(5, 3, TextureFormat.RGB24).EncodeToPNG());
+        File.WriteAllBytes(path, new Texture2D(width, height, TextureFormat.RGB24).EncodeToPNG());
         return path;
     }
 }
