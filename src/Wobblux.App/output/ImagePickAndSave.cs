@@ -12,7 +12,7 @@ namespace Wobblux.App.Output;
 /// A save keeps the frame smooth: the picture's pixels are copied on the main thread, and a worker
 /// encodes and writes them, one save after another, so two saves to one path end with the later
 /// picture. The album path is chosen, and the save announced, logged and reported on the main
-/// thread, a few frames later once the worker is done.
+/// thread, a few frames later once the worker is done (on the next screen, should the user leave this one first).
 /// </summary>
 public sealed class ImagePickAndSave : Component
 {
@@ -26,6 +26,8 @@ public sealed class ImagePickAndSave : Component
 
     // Paths chosen for saves the worker has not finished, so a numbered name is not handed out twice.
     private readonly HashSet<string> _writing = [];
+
+    private readonly PendingReports<FileOutcome> _reports = new();
 
     private IGallery? mIps;
 
@@ -151,6 +153,9 @@ public sealed class ImagePickAndSave : Component
         ThreadPool.QueueUserWorkItem(_ => worker.Run(() => TimeStamp(clock)));
     }
 
+    /// <summary>A save still being written is reported all the same, after the screen is left.</summary>
+    protected override void OnDisable() => _reports.HandOver(World);
+
     private static string TimeStamp(TimeProvider clock) => clock.GetLocalNow().ToString(TimeStampFormat, CultureInfo.InvariantCulture);
 
     private void Browse(string title, string outputFileName, int maxSize) => IPS.Browse(title, outputFileName, maxSize);
@@ -166,13 +171,13 @@ public sealed class ImagePickAndSave : Component
 
         var files = World.Files;
         _writing.Add(path.Path);
-        StartSequence(Report(path.Path, (_worker ??= World.Workers.Create()).Run(() => files.Write(path.Path, picture.EncodePng()))));
+        var written = (_worker ??= World.Workers.Create()).Run(() => files.Write(path.Path, picture.EncodePng()));
+        _reports.Start(this, written, () => Report(path.Path, written));
     }
 
-    /// <summary>Waits for the worker's write, then announces and reports the file, or logs why it was not saved.</summary>
-    private IEnumerator Report(string path, BackgroundJob<FileOutcome> written)
+    /// <summary>Once the worker's write is done: announces and reports the file, or logs why it was not saved.</summary>
+    private void Report(string path, BackgroundJob<FileOutcome> written)
     {
-        yield return written;
         _writing.Remove(path);
         var outcome = written.Error is { } error ? FileOutcome.From(path, error) : written.Result;
         if (World.Files.Report(outcome, $"The picture was not saved: '{path}' couldn't be written"))

@@ -16,7 +16,7 @@ public delegate void CaptureFinished(Texture2D e);
 /// by the next render, should it come first), and one PNG encode on the worker serves the cache
 /// file, the album file and the share file, each written atomically; jobs run one after another,
 /// so two Saves, or a Save and a Share, never mix their files. The sequences wait for the worker
-/// and report on the main thread; the cache file is only an intermediate, so a photo reaches the
+/// and report on the main thread, on the next screen when the user has left this one meanwhile; the cache file is only an intermediate, so a photo reaches the
 /// album even when the cache file can't be written.
 /// When a Save or Share does not happen, <see cref="e_notice"/> says so on the screen.
 /// </summary>
@@ -41,6 +41,7 @@ public sealed partial class PhotoController : Component
     public OutputNotice? e_notice;
 
     private SerialWorker? _worker;
+    private readonly PendingReports<Written> _reports = new();
     private readonly Lock _cacheGate = new();
     private Texture2D? mTexture;
     private ImagePickAndSave? snapShot;
@@ -94,6 +95,9 @@ public sealed partial class PhotoController : Component
             snapShot.SaveCompleted += OnSuccess;
         }
     }
+
+    /// <summary>A Save or Share still being written is reported all the same, after the photo's screen is left.</summary>
+    protected override void OnDisable() => _reports.HandOver(World);
 
     protected override void Start()
     {
@@ -170,11 +174,14 @@ public sealed partial class PhotoController : Component
         var album = snapShot.GetSavePath(GalleryAlbum, GalleryFileName);
         var files = World.Files;
         var written = WithPng((png, cache) => new Written(cache(png), album.Succeeded ? files.Write(album.Path, png) : album));
-        yield return written;
-        if (Delivered(written, "saved"))
+        var bridge = snapShot;
+        _reports.Start(this, written, () =>
         {
-            snapShot.SaveToGallery(album.Path);
-        }
+            if (Delivered(written, "saved"))
+            {
+                bridge.SaveToGallery(album.Path);
+            }
+        });
     }
 
     /// <summary>Writes the cache file and the share file from one encode, then opens the share file.</summary>
@@ -190,11 +197,13 @@ public sealed partial class PhotoController : Component
         var path = sharing.SharePath;
         var files = World.Files;
         var written = WithPng((png, cache) => new Written(cache(png), files.Write(path, png)));
-        yield return written;
-        if (Delivered(written, "shared") && !World.Platform.Opener.Open(path))
+        _reports.Start(this, written, () =>
         {
-            NotDone("shared", "The photo was not shared: no program could open it.", "no program opens pictures here");
-        }
+            if (Delivered(written, "shared") && !World.Platform.Opener.Open(path))
+            {
+                NotDone("shared", "The photo was not shared: no program could open it.", "no program opens pictures here");
+            }
+        });
     }
 
     /// <summary>

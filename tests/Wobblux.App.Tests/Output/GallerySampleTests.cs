@@ -120,6 +120,20 @@ public sealed class GallerySampleTests : IDisposable
         Assert.Equal((rect.Width, rect.Height), (Material(capture, "Capture Panel").MainTexture!.Width, Material(capture, "Capture Panel").MainTexture!.Height));
     }
 
+    [Fact]
+    public void ACaptureStillBeingWrittenWhenTheScreenIsLeftIsSavedAndLoggedOnTheNextScreen()
+    {
+        var capture = Open(CaptureScene.Name);
+
+        capture.ClickOn("Capture Button");
+        capture.World.LoadScene(SamplesScene.Name);
+        capture.Settle();
+
+        var saved = Assert.Single(capture.Album(ImagePickAndSave.CaptureAlbum));
+        var lines = capture.World.Log.Lines.SkipWhile(l => l.Text != $"Scene '{SamplesScene.Name}' loaded.").Select(l => l.Text);
+        Assert.Contains("Saved to gallery: " + Path.Combine(capture.Pictures, ImagePickAndSave.CaptureAlbum, saved), lines);
+    }
+
     [Theory]
     [InlineData(0, "")]
     [InlineData(1, "twenty")]

@@ -181,6 +181,54 @@ public sealed class PhotoSaveTests : IDisposable
         Assert.Null(_output.Notice.Showing);
     }
 
+    [Theory]
+    [InlineData("save", "")]
+    [InlineData("save", "data/Pictures/Wobblux")]
+    [InlineData("share", "")]
+    [InlineData("share", "data/share")]
+    public void ASaveOrShareStillBeingWrittenWhenTheScreenIsLeftIsReportedOnTheNextScreen(string action, string blocker)
+    {
+        TakePhoto();
+        if (blocker != "")
+        {
+            var blocked = Path.Combine(_output.Root, blocker);
+            Directory.CreateDirectory(Path.GetDirectoryName(blocked)!);
+            File.WriteAllText(blocked, "a file where a folder should be");
+        }
+
+        var status = new Label();
+        _output.World.Scenes.Add("next", scene =>
+        {
+            var line = scene.CreateObject("Status").AddComponent<StatusLine>();
+            line.label = status = line.SceneObject.AddComponent<Label>();
+        });
+
+        Press(action);
+        _output.World.LoadScene("next");
+        _output.Settle();
+        _output.Step();
+
+        var lines = _output.World.Log.Lines.SkipWhile(l => l.Text != "Scene 'next' loaded.").Select(l => l.Text).ToList();
+        var saved = Path.Combine(_output.Pictures, "Wobblux", "Woblux_20191122080509.png");
+        var opened = ((RecordingOpener)_output.World.Platform.Opener).Opened;
+        if (blocker != "")
+        {
+            var error = Assert.Single(lines, t => t.StartsWith($"The photo was not {action}d: ", StringComparison.Ordinal));
+            Assert.Equal(error, status.Text);
+            Assert.DoesNotContain(lines, t => t.StartsWith("Saved to gallery", StringComparison.Ordinal));
+            Assert.Empty(opened);
+        }
+        else if (action == "save")
+        {
+            Assert.Contains("Saved to gallery: " + saved, lines);
+            Assert.Equal(_photo!.RawPixels, OutputWorld.Decoded(saved));
+        }
+        else
+        {
+            Assert.Equal([SharedFile], opened);
+        }
+    }
+
     [Fact]
     public void AShareWithoutAProgramToOpenThePictureSaysSo()
     {
