@@ -41,6 +41,20 @@ public static class ImageCodec
         }
     }
 
+    /// <summary>The size a PNG or JPEG header gives, or null when the bytes do not start as one.</summary>
+    internal static (int Width, int Height)? ReadSize(byte[] data)
+    {
+        try
+        {
+            using var stream = new MemoryStream(data, writable: false);
+            return ImageInfo.FromStream(stream) is { Width: > 0, Height: > 0 } info ? (info.Width, info.Height) : null;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException or EndOfStreamException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>PNG or JPEG bytes decoded to RGBA, rows from the top; null when they are not a whole, readable picture.</summary>
     internal static ImageResult? DecodeRgba(byte[] data)
     {

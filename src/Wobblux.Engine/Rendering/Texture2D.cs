@@ -5,12 +5,16 @@ namespace Wobblux.Engine;
 /// texture coordinates and screen reads count it. <see cref="Apply"/> marks the pixels for upload.
 /// An <see cref="TextureFormat.RGB24"/> texture has no alpha: it starts opaque black, and what the
 /// pixel setters (and the backends' reads into it) store is opaque too, whatever alpha was given.
+/// A texture loaded from a resource knows its size at once while a worker decodes its pixels;
+/// the first read or write of the pixels waits for them.
 /// </summary>
 public class Texture2D : Texture
 {
+    private readonly Lock _settling = new();
     private Color32[] _pixels = [];
     private int _width;
     private int _height;
+    private PendingImage? _pending;
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, bool mipChain = false)
     {
@@ -36,19 +40,19 @@ public class Texture2D : Texture
     /// an <see cref="TextureFormat.RGB24"/> texture write only opaque pixels: the backend draws the
     /// four bytes as they are.
     /// </summary>
-    public Color32[] RawPixels => _pixels;
+    public Color32[] RawPixels => Pixels;
 
-    public Color32 GetPixel(int x, int y) => _pixels[(Math.Clamp(y, 0, _height - 1) * _width) + Math.Clamp(x, 0, _width - 1)];
+    public Color32 GetPixel(int x, int y) => Pixels[(Math.Clamp(y, 0, _height - 1) * _width) + Math.Clamp(x, 0, _width - 1)];
 
     public void SetPixel(int x, int y, Color32 c)
     {
         if ((uint)x < (uint)_width && (uint)y < (uint)_height)
         {
-            _pixels[(y * _width) + x] = Stored(c);
+            Pixels[(y * _width) + x] = Stored(c);
         }
     }
 
-    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+    public Color32[] GetPixels32() => (Color32[])Pixels.Clone();
 
     public void SetPixels32(Color32[] pixels)
     {
@@ -56,6 +60,8 @@ public class Texture2D : Texture
         {
             throw new ArgumentException($"Expected {_pixels.Length} pixels, got {pixels.Length}.", nameof(pixels));
         }
+
+        Discard();
 
         Array.Copy(pixels, _pixels, pixels.Length);
         if (Format == TextureFormat.RGB24)
@@ -67,6 +73,7 @@ public class Texture2D : Texture
     /// <summary>Copies a block of pixels into the rectangle at (x, y); parts outside are dropped.</summary>
     public void SetPixels32(int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color32> block)
     {
+        var pixels = Pixels;
         for (var row = 0; row < blockHeight; row++)
         {
             var ty = y + row;
@@ -80,7 +87,7 @@ public class Texture2D : Texture
                 var tx = x + col;
                 if ((uint)tx < (uint)_width)
                 {
-                    _pixels[(ty * _width) + tx] = Stored(block[(row * blockWidth) + col]);
+                    pixels[(ty * _width) + tx] = Stored(block[(row * blockWidth) + col]);
                 }
             }
         }
@@ -89,6 +96,7 @@ public class Texture2D : Texture
     /// <summary>Changes the size; the pixels are cleared.</summary>
     public void Reinitialize(int width, int height, TextureFormat format)
     {
+        Discard();
         Resize(width, height, format);
         Version++;
     }
@@ -101,6 +109,58 @@ public class Texture2D : Texture
 
     /// <summary>Replaces size and pixels with a decoded PNG or JPEG; false (and unchanged) if it isn't one.</summary>
     public bool LoadImage(ReadOnlySpan<byte> data) => ImageCodec.TryDecodeInto(this, data);
+
+    /// <summary>A texture of the size a header gave, whose pixels come from the decode when first used.</summary>
+    internal static Texture2D Decoding(int width, int height, string name, PendingImage pending)
+    {
+        var texture = new Texture2D(width, height) { Name = name, _pending = pending };
+        texture.Apply();
+        return texture;
+    }
+
+    private Color32[] Pixels
+    {
+        get
+        {
+            if (_pending is not null)
+            {
+                Settle();
+            }
+
+            return _pixels;
+        }
+    }
+
+    private void Settle()
+    {
+        lock (_settling)
+        {
+            if (_pending is not { } pending)
+            {
+                return;
+            }
+
+            var image = pending.Wait();
+            _pending = null;
+            if (image is not null && image.Width == _width && image.Height == _height)
+            {
+                ImageCodec.CopyRowsFromBottom(image, _pixels);
+            }
+            else
+            {
+                pending.ReportUnreadable();
+            }
+        }
+    }
+
+    /// <summary>Drops a decode still under way: what is written now replaces every pixel it would bring.</summary>
+    private void Discard()
+    {
+        lock (_settling)
+        {
+            _pending = null;
+        }
+    }
 
     private void Resize(int width, int height, TextureFormat format)
     {

@@ -83,13 +83,17 @@ public sealed class Resources
             return null;
         }
 
-        var texture = ImageCodec.Decode(File.ReadAllBytes(file), Path.GetFileName(path));
-        if (texture is null)
+        // Only the header is read now: scenes load many pictures they do not show at once, and a
+        // worker decodes the pixels while the first frames are drawn.
+        var data = File.ReadAllBytes(file);
+        var unreadable = $"Resource '{path}' is not a readable image.";
+        if (ImageCodec.ReadSize(data) is not var (width, height))
         {
-            _log.Warning($"Resource '{path}' is not a readable image.");
+            _log.Warning(unreadable);
+            return null;
         }
 
-        return texture;
+        return Texture2D.Decoding(width, height, Path.GetFileName(path), PendingImage.Start(data, () => _log.Warning(unreadable)));
     }
 
     private Shader? FindShader(string path)
