@@ -12,14 +12,6 @@ namespace Wobblux.App.MeshSprites;
 /// </summary>
 public sealed class MeshSpriteAtlasFile
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>Resource folder of the textures, ending with "/" so a name can be appended.</summary>
     public string TextureFolder { get; set; } = "";
 
@@ -29,11 +21,11 @@ public sealed class MeshSpriteAtlasFile
     /// <exception cref="JsonException">The text is not an atlas file, or its list of records is missing or null.</exception>
     public static MeshSpriteAtlasFile Parse(string json)
     {
-        var file = JsonSerializer.Deserialize<MeshSpriteAtlasFile>(json, Options) ?? throw new JsonException("The atlas file holds no atlas.");
+        var file = JsonSerializer.Deserialize(json, MeshSpriteAtlasJson.Default.MeshSpriteAtlasFile) ?? throw new JsonException("The atlas file holds no atlas.");
 
         // The serializer leaves a property that the file sets to null as null, whatever its type says.
         return file.Records is null ? throw new JsonException("Its list of records is null.") : file;
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options) + "\n";
+    public string ToJson() => JsonSerializer.Serialize(this, MeshSpriteAtlasJson.Default.MeshSpriteAtlasFile) + "\n";
 }
