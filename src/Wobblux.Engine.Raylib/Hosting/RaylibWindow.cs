@@ -71,6 +71,11 @@ public sealed class RaylibWindow : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         var (w, h) = settings.WindowSize ?? (Math.Max(1, settings.ScreenWidth / 2), Math.Max(1, settings.ScreenHeight / 2));
+        if (settings.HookMouseButtons)
+        {
+            GlfwMouseHook.BeginResolving();
+        }
+
         RL.InitWindow(w, h, "Wobblux");
         if (!RL.IsWindowReady())
         {

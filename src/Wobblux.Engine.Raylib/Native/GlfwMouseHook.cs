@@ -29,6 +29,13 @@ internal static unsafe class GlfwMouseHook
     private static delegate* unmanaged[Cdecl]<nint, nint, nint> _setter;
     private static delegate* unmanaged[Cdecl]<nint> _currentContext;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _previous;
+    private static Task<string?>? _resolving;
+
+    /// <summary>
+    /// Starts looking GLFW's functions up on a worker. Reading the library's symbol table takes
+    /// longer than a frame and needs no window, so it can run while the window opens.
+    /// </summary>
+    public static void BeginResolving() => _resolving ??= Task.Run(static () => TryResolveGlfw(out var failure) ? null : failure);
 
     /// <summary>
     /// Installs the hook on the open window and drops changes heard before; false, with the reason,
@@ -44,9 +51,16 @@ internal static unsafe class GlfwMouseHook
             return false;
         }
 
-        if (_setter == null && !TryResolveGlfw(out failure))
+        if (_setter == null)
         {
-            return false;
+            BeginResolving();
+            var resolving = _resolving!;
+            _resolving = null;
+            if (resolving.GetAwaiter().GetResult() is { } reason)
+            {
+                failure = reason;
+                return false;
+            }
         }
 
         // Raylib's handle is its GLFW window, whose context it made current on this thread; a
