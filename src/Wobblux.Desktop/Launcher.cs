@@ -60,6 +60,7 @@ public static class Launcher
 
     private static int RunWindowed(LaunchSettings settings, string scene)
     {
+        AppScenes.Prepare(scene);
         RaylibWindow window;
         try
         {

@@ -9,6 +9,15 @@ public static class AppScenes
 
     public static string StartScene => FirstScene.Name;
 
+    /// <summary>Begins, on a worker, what the scene needs that does not need the window, so it is done while the window opens.</summary>
+    public static void Prepare(string scene)
+    {
+        if (scene == FirstScene.Name)
+        {
+            FirstScene.Prepare();
+        }
+    }
+
     public static void Register(SceneRegistry registry)
     {
         registry.Add(FirstScene.Name, FirstScene.Build);

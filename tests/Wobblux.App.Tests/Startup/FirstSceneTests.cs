@@ -142,6 +142,21 @@ public class FirstSceneTests
         Assert.InRange(picture.Y + (picture.Height / 2f), (screen.Height / 2f) - 60f, screen.Height / 2f + 60f);
     }
 
+    /// <summary>The picture painted while the window opens goes to one world only: a world may change what it draws.</summary>
+    [Fact]
+    public void TheSplashPaintedAheadServesOneWorldAndTheNextPaintsItsOwn()
+    {
+        FirstScene.Prepare();
+        using var first = new FirstSceneHarness();
+        using var second = new FirstSceneHarness();
+        first.Start();
+        second.Start();
+
+        var (a, b) = (Assert.IsType<Texture2D>(first.Loader.background), Assert.IsType<Texture2D>(second.Loader.background));
+        Assert.NotSame(a, b);
+        Assert.Equal(a.RawPixels, b.RawPixels);
+    }
+
     [Fact]
     public void WhileExtractingTheSplashShowsOnlyThePicture()
     {
