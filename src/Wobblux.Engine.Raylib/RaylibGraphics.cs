@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -156,6 +157,29 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
 
         Rlgl.DrawRenderBatchActive();
         ReadTarget(rt, rect, destination, destX, destY);
+    }
+
+    /// <summary>
+    /// Reads the display target's rows under the rectangle as they are, however few pixels the
+    /// window has it drawn at: scaling them up to the screen's pixels is the grab's work, off this thread.
+    /// </summary>
+    public unsafe ScreenGrab GrabScreen(RectInt rect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var (w, h) = DisplaySize;
+        var (first, count) = ScreenGrab.RowsFor(rect, _window.ScreenHeight, h);
+        var drawn = ArrayPool<Color32>.Shared.Rent(w * count);
+        var pixels = (Color32*)Rlgl.ReadTexturePixels(_screen.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
+        try
+        {
+            new ReadOnlySpan<Color32>(pixels + (first * w), w * count).CopyTo(drawn);
+        }
+        finally
+        {
+            RL.MemFree(pixels);
+        }
+
+        return new ScreenGrab(rect, _window.ScreenWidth, _window.ScreenHeight, drawn, w, h, first, count);
     }
 
     public void Release(RenderTexture target)

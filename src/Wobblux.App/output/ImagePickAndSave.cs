@@ -99,7 +99,7 @@ public sealed class ImagePickAndSave : Component
             return;
         }
 
-        SaveToGallery(PixelCopy.Of(image), directoryName, TimeStampedName(filename));
+        SaveToGallery(PixelCopy.Of(image).EncodePng, directoryName, TimeStampedName(filename));
     }
 
     /// <summary>
@@ -161,7 +161,7 @@ public sealed class ImagePickAndSave : Component
     private void Browse(string title, string outputFileName, int maxSize) => IPS.Browse(title, outputFileName, maxSize);
 
     /// <summary>Chooses the album path now and has the worker encode and write the picture there; the save is reported once it is written.</summary>
-    private void SaveToGallery(PixelCopy picture, string directoryName, string filename)
+    private void SaveToGallery(Func<byte[]> encodePng, string directoryName, string filename)
     {
         var path = GetLocalPath(directoryName, filename);
         if (!path.Succeeded)
@@ -171,7 +171,7 @@ public sealed class ImagePickAndSave : Component
 
         var files = World.Files;
         _writing.Add(path.Path);
-        var written = (_worker ??= World.Workers.Create()).Run(() => files.Write(path.Path, picture.EncodePng()));
+        var written = (_worker ??= World.Workers.Create()).Run(() => files.Write(path.Path, encodePng()));
         _reports.Start(this, written, () => Report(path.Path, written));
     }
 
@@ -264,15 +264,16 @@ public sealed class ImagePickAndSave : Component
         return new Rect(x, y, width, height);
     }
 
+    /// <summary>
+    /// At the end of the frame reads the screen as drawn, which in a window smaller than the screen
+    /// is a quarter of the pixels or less; the worker scales it to the rectangle's size and encodes it.
+    /// </summary>
     private IEnumerator CaptureScreenByRect(Rect rect)
     {
         yield return WaitForEndOfFrame.Instance;
-        if (CreateCaptureTexture(rect) is { } texture)
+        if (HoldsPixels(rect))
         {
-            World.Graphics.ReadPixels(null, ToPixels(rect), texture, 0, 0);
-            texture.Apply();
-            SaveToGallery(texture, CaptureAlbum, CaptureFileName);
-            Scene.Destroy(texture);
+            SaveToGallery(World.Graphics.GrabScreen(ToPixels(rect)).EncodePng, CaptureAlbum, TimeStampedName(CaptureFileName));
         }
     }
 
@@ -284,11 +285,12 @@ public sealed class ImagePickAndSave : Component
             return;
         }
 
-        if (CreateCaptureTexture(rect) is not { } texture)
+        if (!HoldsPixels(rect))
         {
             return;
         }
 
+        var texture = new Texture2D((int)rect.Width, (int)rect.Height, TextureFormat.RGB24, false);
         var target = new RenderTexture(World.Screen.Width, World.Screen.Height, 0);
         tarCam.TargetTexture = target;
         tarCam.Render();
@@ -300,17 +302,17 @@ public sealed class ImagePickAndSave : Component
         Scene.Destroy(texture);
     }
 
-    /// <summary>The picture of a capture, or null (with a log line) for a rectangle less than a pixel wide or high.</summary>
-    private Texture2D? CreateCaptureTexture(Rect rect)
+    /// <summary>Whether a capture rectangle is at least a whole pixel wide and high; when not, says so.</summary>
+    private bool HoldsPixels(Rect rect)
     {
         var pixels = ToPixels(rect);
-        if (pixels.Width < 1 || pixels.Height < 1)
+        if (pixels.Width >= 1 && pixels.Height >= 1)
         {
-            Log.Error($"The capture rect {rect} holds no whole pixel; nothing was captured.");
-            return null;
+            return true;
         }
 
-        return new Texture2D(pixels.Width, pixels.Height, TextureFormat.RGB24, false);
+        Log.Error($"The capture rect {rect} holds no whole pixel; nothing was captured.");
+        return false;
     }
 
     private static RectInt ToPixels(Rect rect) => new((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);

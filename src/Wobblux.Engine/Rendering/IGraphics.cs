@@ -27,6 +27,12 @@ public interface IGraphics
     void ReadPixels(RenderTexture? source, RectInt rect, Texture2D destination, int destX, int destY);
 
     /// <summary>
+    /// Reads a rectangle of the screen as this frame has drawn it so far, at the pixels it was drawn
+    /// at; the grab scales them to the rectangle's size when it is encoded, on any thread.
+    /// </summary>
+    ScreenGrab GrabScreen(RectInt rect);
+
+    /// <summary>
     /// Copies the whole of <paramref name="source"/> onto the whole of <paramref name="destination"/>
     /// (the screen when null) unchanged: no blending, scaled only when the sizes differ.
     /// </summary>

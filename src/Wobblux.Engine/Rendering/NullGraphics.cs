@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Wobblux.Engine;
@@ -48,6 +49,19 @@ public class NullGraphics : IGraphics, ICameraDrawer
         {
             destination.SetPixels32(destX, destY + row, rect.Width, 1, _blackRow.AsSpan(0, rect.Width));
         }
+    }
+
+    /// <summary>The rectangle through <see cref="ReadPixels"/>, as if drawn at the screen's own size, so doubles that paint reads paint grabs too.</summary>
+    public virtual ScreenGrab GrabScreen(RectInt rect)
+    {
+        var read = new Texture2D(rect.Width, rect.Height, TextureFormat.RGB24);
+        ReadPixels(null, rect, read, 0, 0);
+        var drawn = ArrayPool<Color32>.Shared.Rent(rect.Width * rect.Height);
+        read.RawPixels.CopyTo(drawn, 0);
+
+        // The texture only carried the read; it is done with, as a backend's own buffer would be.
+        read.IsDestroyed = true;
+        return new ScreenGrab(new RectInt(0, 0, rect.Width, rect.Height), rect.Width, rect.Height, drawn, rect.Width, rect.Height, 0, rect.Height);
     }
 
     public virtual void Release(RenderTexture target) => target.IsReleased = true;

@@ -183,8 +183,9 @@ public sealed class GalleryBridgeTests : IDisposable
     }
 
     [Fact]
-    public void AScreenCaptureIsSavedAtTheEndOfTheFrame()
+    public void AScreenCaptureIsSavedAtTheEndOfTheFrameWithThePixelsRead()
     {
+        _output.Graphics.PaintsReads = true;
         _output.Bridge.CaptureScreen(new Rect(0, 0, 40, 30));
         Assert.Empty(_output.Graphics.Reads);
 
@@ -193,6 +194,8 @@ public sealed class GalleryBridgeTests : IDisposable
         _output.Settle();
 
         Assert.Equal(["screenShot_20191122080509.png"], _output.Album("ImagePickerAndSaver"));
+        var saved = OutputWorld.Decoded(Path.Combine(_output.Pictures, "ImagePickerAndSaver", "screenShot_20191122080509.png"));
+        Assert.Equal(_output.Graphics.ReadInto[0].RawPixels, saved);
     }
 
     [Fact]

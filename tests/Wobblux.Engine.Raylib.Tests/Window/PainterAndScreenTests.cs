@@ -26,6 +26,15 @@ public class PainterAndScreenTests
             TestScenes.Near(new Color32(255, 0, 0), screen.GetPixel(56, 40));
             TestScenes.Near(new Color32(128, 128, 128), screen.GetPixel(56, 4));
 
+            // A grab reads the frame as drawn and scales it off the GL thread into the same picture.
+            var rect = new RectInt(3, 2, 58, 50);
+            var grabbed = new Color32[rect.Width * rect.Height];
+            world.Graphics.GrabScreen(rect).ScaleInto(grabbed);
+            for (var i = 0; i < grabbed.Length; i++)
+            {
+                TestScenes.Near(screen.GetPixel(rect.X + (i % rect.Width), rect.Y + (i / rect.Width)), grabbed[i]);
+            }
+
             var window = graphics.CaptureWindow();
             Assert.Equal((windowSide, windowSide), graphics.DisplaySize);
             Assert.Equal((windowSide, windowSide), (window.Width, window.Height));
