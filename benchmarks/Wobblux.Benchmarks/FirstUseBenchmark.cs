@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Wobblux.App.Core;
 using Wobblux.App.Decorate;
 using Wobblux.App.Wiring;
@@ -15,18 +16,23 @@ namespace Wobblux.Benchmarks;
 /// font size or a shader for the first time pays for it in its first frames. For each page it prints
 /// the longest of its first frames against the median of its later frames, and which frame that was.
 /// The app's assemblies run ahead-of-time compiled, as the launcher ships them; the benchmark's own
-/// code does not, so the first frames here also wait for the JIT to compile it.
+/// code does not, so the first frames here also wait for the JIT to compile it. The start runs for
+/// at least its first seconds, whose longest frame is printed too, since work put off from a page's
+/// first frame lands there. Mesa's on-disk shader cache is off, as on the app's first run on a
+/// machine, unless MESA_SHADER_CACHE_DISABLE is set to say otherwise.
 /// </summary>
 public static class FirstUseBenchmark
 {
     private const int FirstFrames = 10;
     private const int PageFrames = 60;
+    private const double StartSeconds = 2;
     private const int FilterPages = 4;
     private const int ShutterPatience = 600;
 
     public static int Run(string[] args)
     {
         var scratch = Directory.CreateTempSubdirectory("wobblux-firstuse-");
+        var shaderCache = Environment.GetEnvironmentVariable(ShaderCacheSwitch) ?? SetNativeEnvironment(ShaderCacheSwitch, "true");
         try
         {
             using var window = RaylibWindow.Open(new WindowSettings(1080, 1920) { TargetFps = 0, WindowSize = (540, 960) });
@@ -35,9 +41,11 @@ public static class FirstUseBenchmark
             AppScenes.Register(world.Scenes);
             var pages = new Pages(window, graphics, world);
             Console.WriteLine($"firstuse: the first {FirstFrames} frames of each page against the median of its frames {FirstFrames + 1} to {PageFrames}, uncapped, 540x960 window");
+            Console.WriteLine($"{ShaderCacheSwitch}={shaderCache}");
             Console.WriteLine($"{"page",-40} {"longest first ms",17} {"at frame",9} {"median ms",10} {"ratio",7}");
 
-            pages.Open("start, then main2", () => world.LoadScene(AppScenes.StartScene));
+            var start = pages.Open("start, then main2", () => world.LoadScene(AppScenes.StartScene), StartSeconds);
+            Console.WriteLine(StartSummary(start));
             var app = world.Scene.FindComponent<AppManager>();
             if (app is null)
             {
@@ -79,14 +87,43 @@ public static class FirstUseBenchmark
         }
     }
 
+    private const string ShaderCacheSwitch = "MESA_SHADER_CACHE_DISABLE";
+
+    /// <summary>The longest frame of the start's first seconds, and how many frames there took over three times the median.</summary>
+    private static string StartSummary(List<double> durations)
+    {
+        var (elapsed, count) = (0.0, 0);
+        while (count < durations.Count && elapsed < StartSeconds)
+        {
+            elapsed += durations[count++];
+        }
+
+        var first = durations.Take(count).ToArray();
+        var longest = first.Max();
+        var median = FrameTimes.Percentile(first.Order().ToArray(), 0.5);
+        var slow = first.Count(d => d > 3 * median);
+        return string.Create(CultureInfo.InvariantCulture, $"  the start's first {StartSeconds:0} s: {count} frames, longest {longest * 1000:0.00} ms at frame {Array.IndexOf(first, longest) + 1}, {slow} over 3x their median of {median * 1000:0.00} ms");
+    }
+
+    /// <summary>Sets a variable the native libraries read (the runtime's own setter keeps it to managed code), returning the value.</summary>
+    private static string SetNativeEnvironment(string name, string value)
+    {
+        _ = SetEnv(name, value, 1);
+        return value;
+    }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv(string name, string value, int overwrite);
+
     /// <summary>The one world, stepped through the window's host a frame at a time so that pages can be opened between frames.</summary>
     private sealed class Pages(RaylibWindow window, RaylibGraphics graphics, World world)
     {
-        public void Open(string name, Action open)
+        /// <summary>Opens a page and prints its row; it runs its frames, and on for at least the given seconds. Returns every frame's duration.</summary>
+        public List<double> Open(string name, Action open, double atLeastSeconds = 0)
         {
             open();
             var durations = new List<double>(PageFrames);
-            for (var i = 0; i < PageFrames; i++)
+            for (var i = 0; i < PageFrames || durations.Sum() < atLeastSeconds; i++)
             {
                 Frame(durations);
             }
@@ -94,8 +131,9 @@ public static class FirstUseBenchmark
             var first = durations.Take(FirstFrames).ToArray();
             var longest = first.Max();
             var at = Array.IndexOf(first, longest) + 1;
-            var median = FrameTimes.Percentile(durations.Skip(FirstFrames).Order().ToArray(), 0.5);
+            var median = FrameTimes.Percentile(durations.Take(PageFrames).Skip(FirstFrames).Order().ToArray(), 0.5);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-40} {longest * 1000,17:0.00} {at,9} {median * 1000,10:0.00} {longest / median,6:0.0}x"));
+            return durations;
         }
 
         public bool Until(Func<bool> done, int patience)
