@@ -17,20 +17,25 @@ namespace Wobblux.Engine.Raylib;
 /// transparent colour leaves a transparent picture. GPU copies of engine assets are made when
 /// they are first drawn; those of assets nothing references any more are freed every few hundred
 /// frames and by <see cref="UnloadUnusedAssets"/>. The font atlases of a scene's 3D texts that are
-/// not shown yet are rasterised on a worker after the scene's first frame.
+/// not shown yet are rasterised on a worker after the scene's first frame, and the shaders not
+/// drawn yet are made one a frame after it.
 /// </summary>
 public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
 {
     private const int SweepEveryFrames = 300;
+    private const int WarmTargetSize = 4;
     private readonly RaylibWindow _window;
     private readonly GpuAssetTracker _tracker = new();
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes;
+    private readonly ShaderCache _shaders;
     private readonly FontAtlasCache _fonts;
     private readonly CameraPass _pass;
     private readonly RaylibUiPainter _painter;
     private readonly List<Camera> _cameras = [];
+    private readonly Queue<(Shader Shader, Material? Material)> _unwarmedShaders = new();
     private RenderTexture2D _screen;
+    private RenderTexture2D? _warmTarget;
     private RenderTexture2D? _bound;
     private int _frames;
     private Scene? _preparedScene;
@@ -40,9 +45,9 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
         _window = window;
         _textures = new TextureCache(this, _tracker);
         _meshes = new MeshCache(this, _tracker);
-        var shaders = new ShaderCache(this, _tracker);
+        _shaders = new ShaderCache(this, _tracker);
         _fonts = new FontAtlasCache(this, _tracker);
-        _pass = new CameraPass(_textures, _meshes, shaders, _fonts);
+        _pass = new CameraPass(_textures, _meshes, _shaders, _fonts);
         _painter = new RaylibUiPainter(this, _textures, _fonts);
         _screen = LoadDisplayTarget(window.Letterbox.DrawnSize);
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
@@ -75,6 +80,9 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
 
     /// <summary>The font atlases, for tests that look at which size stands in.</summary>
     internal FontAtlasCache Fonts => _fonts;
+
+    /// <summary>Whether a shader has been made for this window, for tests that look at when that happens.</summary>
+    internal bool IsShaderReady(Shader shader) => _shaders.IsReady(shader);
 
     /// <summary>The size of the target the frame is drawn at, in pixels.</summary>
     public (int Width, int Height) DisplaySize => (_screen.Texture.Width, _screen.Texture.Height);
@@ -124,6 +132,11 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
         {
             _preparedScene = world.Scene;
             PrepareTexts(world.Scene);
+            QueueShaders(world);
+        }
+        else
+        {
+            WarmNextShader(world);
         }
     }
 
@@ -249,6 +262,11 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
         _pass.Dispose();
         RL.UnloadRenderTexture(_screen);
         _screen = default;
+        if (_warmTarget is { } warm)
+        {
+            RL.UnloadRenderTexture(warm);
+            _warmTarget = null;
+        }
     }
 
     /// <summary>Draws one camera into a target (null: the display), through <see cref="CameraRendering.Render"/>.</summary>
@@ -352,6 +370,49 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
             {
                 _fonts.Prepare(text.EffectiveFont, text.FontSize, text.Text);
             }
+        }
+    }
+
+    /// <summary>
+    /// Lists the shaders a scene may draw later: those of its renderers' materials, hidden ones
+    /// too, and every shader the world has loaded, which covers materials held aside for later.
+    /// </summary>
+    private void QueueShaders(World world)
+    {
+        _unwarmedShaders.Clear();
+        foreach (var renderer in world.Scene.FindComponents<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.SharedMaterial is { Shader.Path: not null } material)
+            {
+                _unwarmedShaders.Enqueue((material.Shader, material));
+            }
+        }
+
+        foreach (var shader in world.Resources.LoadedShaders)
+        {
+            _unwarmedShaders.Enqueue((shader, null));
+        }
+    }
+
+    /// <summary>
+    /// Makes the next listed shader that has not been drawn yet, with one draw into a small
+    /// target of its own: one a frame, since each can cost a software GL tens of milliseconds.
+    /// </summary>
+    private void WarmNextShader(World world)
+    {
+        while (_unwarmedShaders.TryDequeue(out var next))
+        {
+            if (_shaders.IsReady(next.Shader))
+            {
+                continue;
+            }
+
+            _warmTarget ??= RL.LoadRenderTexture(WarmTargetSize, WarmTargetSize);
+            Bind(_warmTarget.Value);
+            _pass.Warm(world, next.Shader, next.Material);
+            Rlgl.DrawRenderBatchActive();
+            Unbind();
+            return;
         }
     }
 

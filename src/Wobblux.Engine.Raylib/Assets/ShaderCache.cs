@@ -17,6 +17,9 @@ internal sealed unsafe class ShaderCache(RaylibGraphics graphics, GpuAssetTracke
 {
     public static RlShader Default => new() { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
 
+    /// <summary>Whether the shader has been compiled for this backend (or found broken); the built-in one always is.</summary>
+    public bool IsReady(Shader shader) => shader.Path is null || shader.GpuHandle is GpuShader gpu && gpu.IsLiveFor(graphics);
+
     /// <summary>The shader to draw with, ready for this draw's uniform values.</summary>
     public RlShader Prepare(Shader? shader, Material? material, Vector2 textureSize, float time)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Wobblux.Engine.Raylib;
 
@@ -19,6 +20,9 @@ internal sealed unsafe class CameraPass : IDisposable
     private readonly FontAtlasCache _fonts;
     private readonly List<Renderer> _opaque = [];
     private readonly List<Renderer> _transparent = [];
+    private readonly Mesh _warmQuad = Mesh.CreateQuad();
+    private readonly WeakReference<Texture?> _lastFilteredTexture = new(null);
+    private bool _lastFilteredTransparent;
     private RlMaterial _material;
 
     public CameraPass(TextureCache textures, MeshCache meshes, ShaderCache shaders, FontAtlasCache fonts)
@@ -67,6 +71,38 @@ internal sealed unsafe class CameraPass : IDisposable
         }
 
         Use2D(targetWidth, targetHeight);
+    }
+
+    /// <summary>
+    /// Draws a quad with a shader into the bound target, so that the shader is compiled and the
+    /// driver has made its code for the state the camera draws it in (a software GL compiles that
+    /// on the first draw, which takes far longer than compiling the shader). The state is that of
+    /// the material when it is known, else that of the last mesh drawn with a shader of its own:
+    /// its texture (whose format and size the driver's code depends on) and its transparency.
+    /// </summary>
+    public void Warm(World world, Shader shader, Material? material)
+    {
+        if (_meshes.Resolve(_warmQuad) is not { } gpuMesh)
+        {
+            return;
+        }
+
+        var texture = material?.MainTexture ?? (_lastFilteredTexture.TryGetTarget(out var last) ? last : null);
+        var transparent = material?.Transparent ?? _lastFilteredTransparent;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.EnableDepthTest();
+        if (transparent)
+        {
+            Rlgl.DisableDepthMask();
+        }
+
+        Draw(world, gpuMesh, shader, material, texture, Matrix4x4.Identity);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
     }
 
     /// <summary>Raylib's own 2D projection for a target: origin top-left, y down, no depth test.</summary>
@@ -127,11 +163,22 @@ internal sealed unsafe class CameraPass : IDisposable
         }
 
         var material = renderer.SharedMaterial;
-        var texture = _textures.Resolve(material?.MainTexture);
-        _material.Shader = _shaders.Prepare(material?.Shader, material, new Vector2(texture.Width, texture.Height), world.Time.Now);
+        if (material?.Shader.Path is not null)
+        {
+            _lastFilteredTexture.SetTarget(material.MainTexture);
+            _lastFilteredTransparent = material.Transparent;
+        }
+
+        Draw(world, gpuMesh, material?.Shader, material, material?.MainTexture, renderer.Transform.LocalToWorldMatrix);
+    }
+
+    private void Draw(World world, RlMesh gpuMesh, Shader? shader, Material? material, Texture? mainTexture, Matrix4x4 model)
+    {
+        var texture = _textures.Resolve(mainTexture);
+        _material.Shader = _shaders.Prepare(shader, material, new Vector2(texture.Width, texture.Height), world.Time.Now);
         _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibConvert.ToRaylib(material?.Color ?? Color.White);
-        RL.DrawMesh(gpuMesh, _material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+        RL.DrawMesh(gpuMesh, _material, RaylibConvert.ToRaylib(model));
     }
 
     private void DrawText(World world, TextMesh text)

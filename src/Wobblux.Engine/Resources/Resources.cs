@@ -55,6 +55,9 @@ public sealed class Resources
     /// <summary>A fragment shader "Shaders/NAME" from "Shaders/NAME.fs".</summary>
     public Shader? LoadShader(string path) => Cached(_shaders, path, static (resources, p) => resources.FindShader(p));
 
+    /// <summary>The shaders loaded so far, so a backend can prepare those not drawn yet.</summary>
+    internal IEnumerable<Shader> LoadedShaders => _shaders.Values.OfType<Shader>();
+
     public Font? LoadFont(string path) => Cached(_fonts, path, static (resources, p) => resources.FindFont(p));
 
     public string? LoadText(string path, string extension = ".txt")

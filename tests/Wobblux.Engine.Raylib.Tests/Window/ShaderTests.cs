@@ -49,4 +49,102 @@ public class ShaderTests
             File.Delete(path);
         }
     }
+
+    public enum Holder
+    {
+        /// <summary>The material sits on a renderer whose object is hidden.</summary>
+        HiddenRenderer,
+
+        /// <summary>The shader was loaded through the world's resources and no renderer has it yet.</summary>
+        ResourcesOnly,
+    }
+
+    /// <summary>
+    /// A shader nothing draws yet is made after the scene's first frame, not during it; shown
+    /// later, it draws the same picture, and a broken one is logged once, when it is made.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(Holder.HiddenRenderer, false)]
+    [InlineData(Holder.ResourcesOnly, false)]
+    [InlineData(Holder.HiddenRenderer, true)]
+    [InlineData(Holder.ResourcesOnly, true)]
+    public void AShaderNotDrawnYetIsMadeAfterTheFirstFrame(Holder holder, bool broken)
+    {
+        var root = Directory.CreateTempSubdirectory("wobblux-test-");
+        Directory.CreateDirectory(Path.Combine(root.FullName, "Shaders"));
+        File.WriteAllText(Path.Combine(root.FullName, "Shaders", "Later.fs"), broken ? "this is not a shader" : Header + "void main() { finalColor = colDiffuse.bgra; }");
+        try
+        {
+            TestWindow.Run((_, graphics) =>
+            {
+                var world = new World(new WorldOptions { ScreenWidth = 64, ScreenHeight = 64, Graphics = graphics, ResourceRoot = root.FullName });
+                world.Log.EchoToConsole = false;
+                graphics.Log = world.Log;
+                var target = new RenderTexture(16, 16);
+                MeshRenderer later = null!;
+                var shader = world.Resources.LoadShader("Shaders/Later")!;
+                TestScenes.Load(world, scene =>
+                {
+                    TestScenes.Camera(scene, target);
+                    later = TestScenes.Quad(scene, Vector3.Zero, 2, Color.Red, shader: holder == Holder.HiddenRenderer ? shader : null);
+                    later.SceneObject.SetActive(holder == Holder.ResourcesOnly);
+                });
+                int Errors() => world.Log.Lines.Count(l => l.Level == LogLevel.Error && l.Text.Contains("Later", StringComparison.Ordinal));
+
+                world.Step(0.1f);
+                Assert.False(graphics.IsShaderReady(shader));
+                Assert.Equal(0, Errors());
+
+                world.Step(0.1f);
+                Assert.True(graphics.IsShaderReady(shader));
+                Assert.Equal(broken ? 1 : 0, Errors());
+
+                later.SceneObject.SetActive(true);
+                later.SharedMaterial!.Shader = shader;
+                world.Step(0.1f);
+                TestScenes.Near(broken ? new Color32(255, 0, 0) : new Color32(0, 0, 255), TestScenes.Read(world, target, 16, 16).GetPixel(8, 8));
+                Assert.Equal(broken ? 1 : 0, Errors());
+            });
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void ShadersNotDrawnYetAreMadeOneAFrame()
+    {
+        TestWindow.Run((world, graphics) =>
+        {
+            var path = Path.Combine(Path.GetTempPath(), $"wobblux-test-{Guid.NewGuid():N}.fs");
+            File.WriteAllText(path, Header + "void main() { finalColor = colDiffuse; }");
+            try
+            {
+                var shaders = new[] { new Shader("First", path), new Shader("Second", path) };
+                TestScenes.Load(world, scene =>
+                {
+                    TestScenes.Camera(scene, new RenderTexture(16, 16));
+                    foreach (var shader in shaders)
+                    {
+                        TestScenes.Quad(scene, Vector3.Zero, 2, Color.Red, shader: shader).SceneObject.SetActive(false);
+                    }
+                });
+
+                int Ready() => shaders.Count(graphics.IsShaderReady);
+                var ready = new List<int>();
+                for (var frame = 0; frame < 4; frame++)
+                {
+                    world.Step(0.1f);
+                    ready.Add(Ready());
+                }
+
+                Assert.Equal([0, 1, 2, 2], ready);
+            }
+            finally
+            {
+                File.Delete(path);
+            }
+        });
+    }
 }
