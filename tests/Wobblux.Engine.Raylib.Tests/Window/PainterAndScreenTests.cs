@@ -13,14 +13,7 @@ public class PainterAndScreenTests
     {
         TestWindow.Run((world, graphics, _) =>
         {
-            TestScenes.Load(world, scene =>
-            {
-                TestScenes.Camera(scene, background: new Color(0.5f, 0.5f, 0.5f));
-                scene.CreateObject("Painter").AddComponent<PaintOnGui>();
-            });
-            world.Step(1 / 60f);
-
-            var screen = TestScenes.Read(world, null, 64, 64);
+            var screen = PaintedScreen<PaintOnGui>(world, new Color(0.5f, 0.5f, 0.5f));
             TestScenes.Near(new Color32(0, 255, 0), screen.GetPixel(4, 4));
             TestScenes.Near(new Color32(0, 0, 255), screen.GetPixel(8, 40));
             TestScenes.Near(new Color32(255, 0, 0), screen.GetPixel(56, 40));
@@ -49,14 +42,7 @@ public class PainterAndScreenTests
     {
         TestWindow.Run((world, _) =>
         {
-            TestScenes.Load(world, scene =>
-            {
-                TestScenes.Camera(scene, background: Color.Black);
-                scene.CreateObject("Painter").AddComponent<PaintAcrossEdges>();
-            });
-            world.Step(1 / 60f);
-
-            var screen = TestScenes.Read(world, null, 64, 64);
+            var screen = PaintedScreen<PaintAcrossEdges>(world, Color.Black);
             TestScenes.Near(new Color32(255, 0, 0), screen.GetPixel(2, 2));
             TestScenes.Near(new Color32(0, 0, 255), screen.GetPixel(62, 30));
             TestScenes.Near(new Color32(0, 0, 0), screen.GetPixel(40, 30));
@@ -135,6 +121,19 @@ public class PainterAndScreenTests
         quad.Material!.MainTexture = new Texture2D(8, 8);
         world.Step(1 / 60f);
         quad.Material!.MainTexture = null;
+    }
+
+    /// <summary>The 64 x 64 screen after one frame of a camera clearing to the background and the painter drawing over it.</summary>
+    private static Texture2D PaintedScreen<TPainter>(World world, Color background)
+        where TPainter : Component, new()
+    {
+        TestScenes.Load(world, scene =>
+        {
+            TestScenes.Camera(scene, background: background);
+            scene.CreateObject("Painter").AddComponent<TPainter>();
+        });
+        world.Step(1 / 60f);
+        return TestScenes.Read(world, null, 64, 64);
     }
 
     private sealed class PaintAcrossEdges : Component
