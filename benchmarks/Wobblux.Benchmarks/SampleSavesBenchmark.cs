@@ -13,13 +13,16 @@ namespace Wobblux.Benchmarks;
 /// reached the album. Prints, for each, the longest frame while a save was under way (the press,
 /// the screen's read-back and the frames until "Saved to gallery") against the median frame without
 /// one, and the longest frame outside the saves (on the capture screen, the one that loads the saved
-/// file onto its panel).
+/// file onto its panel). Each screen runs until its last save has been reported and its picture
+/// loaded, however long the worker takes.
 /// </summary>
 public static class SampleSavesBenchmark
 {
     private const int DefaultSaves = 10;
     private const int Warmup = 60;
     private const int FramesBetweenSaves = 20;
+    private const int FramesAfterTheLast = 120;
+    private const int FramesPerSaveAtMost = 1000;
     private const string Saved = "Saved to gallery: ";
 
     public static int Run(string[] args)
@@ -70,12 +73,16 @@ public static class SampleSavesBenchmark
                 }
 
                 saving.Add(pressing || pressed > done);
+                if (done == saves && saving.Count >= nextPress - FramesBetweenSaves + FramesAfterTheLast)
+                {
+                    world.Quit();
+                }
             };
         });
         world.LoadScene(name);
 
         var durations = new List<double>();
-        RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = Warmup + (saves * (FramesBetweenSaves + 60)), FrameDurations = durations });
+        RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = Warmup + (saves * FramesPerSaveAtMost), FrameDurations = durations });
 
         var measured = Enumerable.Range(Warmup, Math.Min(durations.Count, saving.Count) - Warmup).ToArray();
         var during = measured.Where(i => saving[i]).Select(i => durations[i]).ToArray();
