@@ -51,11 +51,38 @@ internal readonly unsafe struct PackedGlyphs
 
         Rectangle* recs = null;
         var image = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, SkylinePacking);
+        CropToUsedRows(&image, recs, codepoints.Length);
 
         // Mipmaps made here on the CPU: a software GL driver spends a fifth of a second on its
         // first generated mipmap chain, which held up the first frame that shows text.
         RL.ImageMipmaps(&image);
         return new PackedGlyphs(glyphs, recs, image, codepoints.Length, size);
+    }
+
+    /// <summary>How many rows, from the top, the glyphs take with their padding (at least one).</summary>
+    private static int UsedRows(Rectangle* recs, int count, int height)
+    {
+        var used = 1;
+        for (var i = 0; i < count; i++)
+        {
+            used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+        }
+
+        return Math.Min(used, height);
+    }
+
+    /// <summary>
+    /// The packer makes the atlas a power of two high and fills it from the top, so at the larger
+    /// sizes a half to two thirds of its rows stay blank; cut off, they no longer go up with the rest
+    /// in the frame that takes the atlas in (a 2048 x 1024 atlas at 88 pixels used 294 rows).
+    /// </summary>
+    private static void CropToUsedRows(RlImage* image, Rectangle* recs, int count)
+    {
+        var used = UsedRows(recs, count, image->Height);
+        if (used < image->Height)
+        {
+            RL.ImageCrop(image, new Rectangle(0, 0, image->Width, used));
+        }
     }
 
     /// <summary>On the window's thread: the font drawn from these glyphs, which then owns their memory; null, with the memory freed, when the texture can't be made.</summary>

@@ -28,6 +28,22 @@ public class FontAtlasTests
         });
     }
 
+    /// <summary>The atlas ends below its lowest glyph: every glyph keeps its padding, and the blank rows the packer left are not uploaded.</summary>
+    [WindowTheory]
+    [InlineData(12)]
+    [InlineData(88)]
+    [InlineData(256)]
+    public unsafe void AnAtlasHoldsEveryGlyphAndEndsBelowTheLowest(int size)
+    {
+        TestWindow.Run((world, graphics) =>
+        {
+            var font = graphics.Fonts.Atlas(new Font("test", world.Resources.DefaultFont.Path), size, "Wobbly").Font;
+
+            var lowest = Enumerable.Range(0, font.GlyphCount).Max(i => font.Recs[i].Y + font.Recs[i].Height + font.GlyphPadding);
+            Assert.InRange(font.Texture.Height - lowest, 0, 1);
+        });
+    }
+
     [WindowFact]
     public void ANewCodepointIsInTheAtlasAtOnceAtEverySizeAskedFor()
     {
