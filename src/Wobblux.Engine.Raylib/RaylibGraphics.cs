@@ -89,6 +89,7 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
 
     public void RenderFrame(World world)
     {
+        _shaders.BeginFrame();
         FitDisplayTarget();
         DrawOrder.Cameras(world.Scene, _cameras);
         if (_cameras.Find(static c => c.TargetTexture is null) is not { ClearFlags: CameraClearFlags.SolidColor })
@@ -143,7 +144,16 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
     public void RenderCamera(World world, Camera camera)
     {
         var previous = _bound;
-        RenderInto(world, camera);
+        _shaders.MakeAll = true;
+        try
+        {
+            RenderInto(world, camera);
+        }
+        finally
+        {
+            _shaders.MakeAll = false;
+        }
+
         if (previous is { } target)
         {
             Bind(target);
@@ -396,11 +406,11 @@ public sealed class RaylibGraphics : IGraphics, ICameraDrawer, IDisposable
 
     /// <summary>
     /// Makes the next listed shader that has not been drawn yet, with one draw into a small
-    /// target of its own: one a frame, since each can cost a software GL tens of milliseconds.
+    /// target of its own, unless the frame has made one already.
     /// </summary>
     private void WarmNextShader(World world)
     {
-        while (_unwarmedShaders.TryDequeue(out var next))
+        while (_shaders.MayMake && _unwarmedShaders.TryDequeue(out var next))
         {
             if (_shaders.IsReady(next.Shader))
             {

@@ -11,14 +11,27 @@ namespace Wobblux.Engine.Raylib;
 /// texture0 and colDiffuse. Besides the shader's and the material's own values, a shader that
 /// declares them gets "time" (seconds of the world's clock), "resolution" (main texture size in
 /// pixels) and "texelSize" (one over that). A shader that is missing or fails to compile is logged
-/// once and drawn as the default shader.
+/// once and drawn as the default shader. Making a shader and its first draw can cost a software GL
+/// tens of milliseconds, so a frame makes at most one wherever something else can be shown
+/// meanwhile (see <see cref="MayMake"/>).
 /// </summary>
 internal sealed unsafe class ShaderCache(RaylibGraphics graphics, GpuAssetTracker tracker)
 {
+    private bool _madeThisFrame;
+
     public static RlShader Default => new() { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
 
-    /// <summary>Whether the shader has been compiled for this backend (or found broken); the built-in one always is.</summary>
+    /// <summary>While set (a camera rendered on request, for a capture), any number of shaders may be made.</summary>
+    public bool MakeAll { get; set; }
+
+    /// <summary>Whether a shader may still be made this frame; a draw that has something else to show waits when not.</summary>
+    public bool MayMake => MakeAll || !_madeThisFrame;
+
+    /// <summary>Whether the shader has been made for this backend (or found broken); the built-in one always is.</summary>
     public bool IsReady(Shader shader) => shader.Path is null || shader.GpuHandle is GpuShader gpu && gpu.IsLiveFor(graphics);
+
+    /// <summary>Called as each frame begins: it has made no shader yet.</summary>
+    public void BeginFrame() => _madeThisFrame = false;
 
     /// <summary>The shader to draw with, ready for this draw's uniform values.</summary>
     public RlShader Prepare(Shader? shader, Material? material, Vector2 textureSize, float time)
@@ -31,6 +44,7 @@ internal sealed unsafe class ShaderCache(RaylibGraphics graphics, GpuAssetTracke
         if (shader.GpuHandle is not GpuShader gpu || !gpu.IsLiveFor(graphics))
         {
             gpu = Load(shader);
+            _madeThisFrame = true;
             shader.GpuHandle = gpu;
             tracker.Track(shader, gpu);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
@@ -10,7 +11,10 @@ namespace Wobblux.Engine.Raylib;
 /// Draws what one camera sees into the render target that is bound: clears as the camera says,
 /// sets its left-handed view and projection, then draws the opaque renderers with depth writes and
 /// the transparent ones back to front without (see <see cref="DrawOrder"/>). Faces are drawn from
-/// both sides, since the app mirrors planes with negative scales.
+/// both sides, since the app mirrors planes with negative scales. A renderer whose material has
+/// changed to one with a shader that is not made yet, in a frame that has made one already, keeps
+/// its previous material for the frame, so a page of new looks comes in one a frame instead of
+/// holding up one frame for all of them.
 /// </summary>
 internal sealed unsafe class CameraPass : IDisposable
 {
@@ -22,6 +26,7 @@ internal sealed unsafe class CameraPass : IDisposable
     private readonly List<Renderer> _transparent = [];
     private readonly Mesh _warmQuad = Mesh.CreateQuad();
     private readonly WeakReference<Texture?> _lastFilteredTexture = new(null);
+    private readonly ConditionalWeakTable<Renderer, LastLook> _looks = [];
     private bool _lastFilteredTransparent;
     private RlMaterial _material;
 
@@ -165,11 +170,25 @@ internal sealed unsafe class CameraPass : IDisposable
         var material = renderer.SharedMaterial;
         if (material?.Shader.Path is not null)
         {
+            material = Look(renderer, material);
             _lastFilteredTexture.SetTarget(material.MainTexture);
             _lastFilteredTransparent = material.Transparent;
         }
 
         Draw(world, gpuMesh, material?.Shader, material, material?.MainTexture, renderer.Transform.LocalToWorldMatrix);
+    }
+
+    /// <summary>The material to draw a renderer with this frame: its own, or the one it last drew with while its own has to wait.</summary>
+    private Material Look(Renderer renderer, Material material)
+    {
+        var look = _looks.GetValue(renderer, static _ => new LastLook());
+        if (look.Material is { } previous && previous != material && !_shaders.IsReady(material.Shader) && !_shaders.MayMake && _shaders.IsReady(previous.Shader))
+        {
+            return previous;
+        }
+
+        look.Material = material;
+        return material;
     }
 
     private void Draw(World world, RlMesh gpuMesh, Shader? shader, Material? material, Texture? mainTexture, Matrix4x4 model)
@@ -213,5 +232,11 @@ internal sealed unsafe class CameraPass : IDisposable
         {
             RL.EndShaderMode();
         }
+    }
+
+    /// <summary>The material a renderer was last drawn with.</summary>
+    private sealed class LastLook
+    {
+        public Material? Material { get; set; }
     }
 }

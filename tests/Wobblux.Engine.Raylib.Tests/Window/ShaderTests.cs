@@ -147,4 +147,67 @@ public class ShaderTests
             }
         });
     }
+
+    /// <summary>
+    /// Two renderers switch to materials whose shaders are new in the same frame: a frame makes
+    /// one and the other keeps its previous look until the next; a camera rendered on request
+    /// (a capture) makes both at once.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NewLooksComeInOneAFrame(bool onRequest)
+    {
+        var paths = new[] { "vec4(0.0, 1.0, 0.0, 1.0)", "vec4(0.0, 0.0, 1.0, 1.0)", "vec4(1.0, 1.0, 0.0, 1.0)" }
+            .Select(colour =>
+            {
+                var path = Path.Combine(Path.GetTempPath(), $"wobblux-test-{Guid.NewGuid():N}.fs");
+                File.WriteAllText(path, Header + $"void main() {{ finalColor = {colour}; }}");
+                return path;
+            })
+            .ToArray();
+        try
+        {
+            TestWindow.Run((world, _) =>
+            {
+                var target = new RenderTexture(16, 16);
+                var green = new Shader("Green", paths[0]);
+                Camera camera = null!;
+                MeshRenderer[] tiles = [];
+                TestScenes.Load(world, scene =>
+                {
+                    camera = TestScenes.Camera(scene, target);
+                    tiles = [TestScenes.Quad(scene, new Vector3(-0.5f, 0, 0), 1, Color.White, shader: green), TestScenes.Quad(scene, new Vector3(0.5f, 0, 0), 1, Color.White, shader: green)];
+                });
+                world.Step(0.1f);
+
+                tiles[0].Material = new Material(new Shader("Blue", paths[1]));
+                tiles[1].Material = new Material(new Shader("Yellow", paths[2]));
+                var looks = new List<int>();
+                for (var frame = 0; frame < 2; frame++)
+                {
+                    if (onRequest)
+                    {
+                        world.Graphics.RenderCamera(world, camera);
+                    }
+                    else
+                    {
+                        world.Step(0.1f);
+                    }
+
+                    var shot = TestScenes.Read(world, target, 16, 16);
+                    looks.Add(new[] { shot.GetPixel(4, 8), shot.GetPixel(12, 8) }.Count(c => c.G < 128 || c.R > 128));
+                }
+
+                Assert.Equal(onRequest ? [2, 2] : [1, 2], looks);
+            });
+        }
+        finally
+        {
+            foreach (var path in paths)
+            {
+                File.Delete(path);
+            }
+        }
+    }
 }
