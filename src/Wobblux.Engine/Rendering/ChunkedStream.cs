@@ -62,7 +62,21 @@ internal sealed class ChunkedStream : Stream
 
     public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
 
-    public override void SetLength(long value) => throw new NotSupportedException();
+    /// <summary>Cuts off what was written after the first <paramref name="value"/> bytes; a stream never grows this way.</summary>
+    public override void SetLength(long value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(value);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(value, _length);
+        var keep = (int)((value + PieceSize - 1) / PieceSize);
+        foreach (var piece in _pieces.Skip(keep))
+        {
+            ArrayPool<byte>.Shared.Return(piece);
+        }
+
+        _pieces.RemoveRange(keep, _pieces.Count - keep);
+        _used = keep == 0 ? PieceSize : (int)(value - ((long)(keep - 1) * PieceSize));
+        _length = value;
+    }
 
     protected override void Dispose(bool disposing)
     {

@@ -9,7 +9,7 @@ public static class ImageCodec
     public static byte[] EncodePng(Texture2D tex) => EncodePng(tex.RawPixels, tex.Width, tex.Height, tex.Format != Engine.TextureFormat.RGB24);
 
     /// <summary>Encodes pixels laid out as a texture's (rows from the bottom) as PNG, with or without alpha.</summary>
-    internal static byte[] EncodePng(ReadOnlySpan<Color32> px, int w, int h, bool alpha) => PngWriter.Write(px, w, h, alpha);
+    internal static byte[] EncodePng(ReadOnlyMemory<Color32> px, int w, int h, bool alpha) => PngWriter.Write(px, w, h, alpha);
 
     /// <summary>Decodes PNG or JPEG bytes into a new texture, or null if they are not a readable image.</summary>
     public static Texture2D? Decode(ReadOnlySpan<byte> data, string name = "")

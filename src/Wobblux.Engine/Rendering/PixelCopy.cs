@@ -79,7 +79,7 @@ public sealed class PixelCopy
 
         try
         {
-            return ImageCodec.EncodePng(pixels.AsSpan(0, Width * Height), Width, Height, HasAlpha);
+            return ImageCodec.EncodePng(pixels.AsMemory(0, Width * Height), Width, Height, HasAlpha);
         }
         finally
         {

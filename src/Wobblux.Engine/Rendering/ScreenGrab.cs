@@ -60,7 +60,7 @@ public sealed class ScreenGrab
         try
         {
             ScaleInto(pixels.AsSpan(0, Width * Height));
-            return ImageCodec.EncodePng(pixels.AsSpan(0, Width * Height), Width, Height, alpha: false);
+            return ImageCodec.EncodePng(pixels.AsMemory(0, Width * Height), Width, Height, alpha: false);
         }
         finally
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.IO.Compression;
 
 namespace Wobblux.Engine.Tests.Rendering;
@@ -21,6 +22,26 @@ public class PngEncodingTests
 
         Assert.Equal((width, height), (decoded!.Width, decoded.Height));
         Assert.Equal(texture.RawPixels, decoded.RawPixels);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 4, false, "noise")]
+    [InlineData(1, 7, 3, false, "down")]
+    [InlineData(3, 5, 5, true, "noise")]
+    [InlineData(9, 10, 3, false, "across")]
+    [InlineData(64, 48, 4, true, "diagonal")]
+    [InlineData(64, 48, 7, false, "flat")]
+    [InlineData(980, 780, 0, false, "noise")]
+    public void AnEncodeInBandsIsOneWholeFileWithTheSamePixels(int width, int height, int bands, bool alpha, string pattern)
+    {
+        var texture = Painted(width, height, alpha ? TextureFormat.RGBA32 : TextureFormat.RGB24, pattern);
+
+        var png = PngWriter.Write(texture.RawPixels, width, height, alpha, bands: bands);
+
+        // The inflater checks the joined stream's Adler-32 and stops at the one final block.
+        Assert.Equal(height * ((width * (alpha ? 4 : 3)) + 1), Inflate(png).Length);
+        Assert.Equal(texture.RawPixels, ImageCodec.Decode(png)!.RawPixels);
+        Assert.True(PngCheckPasses(png));
     }
 
     [Fact]
@@ -64,6 +85,13 @@ public class PngEncodingTests
     /// <summary>The filter byte of every row, from the top, read from the file's inflated image data.</summary>
     private static byte[] RowFilters(byte[] png, int stride)
     {
+        var rows = Inflate(png);
+        return [.. Enumerable.Range(0, rows.Length / (stride + 1)).Select(r => rows[r * (stride + 1)])];
+    }
+
+    /// <summary>The file's image data, joined from its chunks and inflated.</summary>
+    private static byte[] Inflate(byte[] png)
+    {
         using var data = new MemoryStream();
         for (var at = 8; at < png.Length;)
         {
@@ -83,7 +111,25 @@ public class PngEncodingTests
             zlib.CopyTo(inflated);
         }
 
-        var rows = inflated.ToArray();
-        return [.. Enumerable.Range(0, rows.Length / (stride + 1)).Select(r => rows[r * (stride + 1)])];
+        return inflated.ToArray();
+    }
+
+    /// <summary>Whether pngcheck, a decoder of its own that checks every chunk's CRC and the image data, finds the file sound; true where it is not installed.</summary>
+    private static bool PngCheckPasses(byte[] png)
+    {
+        using var folder = new TemporaryFolder();
+        var path = folder["check.png"];
+        File.WriteAllBytes(path, png);
+        try
+        {
+            using var check = Process.Start(new ProcessStartInfo("pngcheck") { ArgumentList = { "-q", path }, RedirectStandardOutput = true })!;
+            check.StandardOutput.ReadToEnd();
+            check.WaitForExit();
+            return check.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return true;
+        }
     }
 }
