@@ -12,9 +12,11 @@ namespace Wobblux.Engine;
 internal static class PngWriter
 {
     /// <summary>
-    /// The zlib level, chosen by measurement on a 980 x 780 photo of the booth and a 540 x 960 window
-    /// picture: level 7 (ImageMagick's own default) came within 0.3 % of ImageMagick's files, level 9
-    /// 3 to 4 % below them, in 0.3 s, which the photo's encode can afford off the main thread.
+    /// The zlib level, chosen by measurement with the filtered strategy on 980 x 780 photos, flat
+    /// drawn content and a noisy photo-like one, each plain and under every frame, with and without
+    /// stickers: against ImageMagick's default files (level 7, filtered, as libpng deflates filtered
+    /// rows) level 9 came to 0.95 to 0.97 of their size on the drawn photos and 0.99 to 1.002 on the
+    /// noisy ones, where the default strategy came to 1.02 to 1.06. Its encode runs off the main thread.
     /// </summary>
     public const int CompressionLevel = 9;
 
@@ -136,7 +138,7 @@ internal static class PngWriter
 
             var check = Adler32.Initial;
             long? cut = null;
-            var options = new ZLibCompressionOptions { CompressionLevel = level, CompressionStrategy = ZLibCompressionStrategy.Default };
+            var options = new ZLibCompressionOptions { CompressionLevel = level, CompressionStrategy = ZLibCompressionStrategy.Filtered };
             using (var deflate = new DeflateStream(deflated, options, leaveOpen: true))
             {
                 var candidates = new byte[FilterCount][];
