@@ -10,7 +10,6 @@ namespace Wobblux.Engine;
 /// </summary>
 public class Texture2D : Texture
 {
-    private readonly Lock _settling = new();
     private Color32[] _pixels = [];
     private int _width;
     private int _height;
@@ -61,8 +60,8 @@ public class Texture2D : Texture
             throw new ArgumentException($"Expected {_pixels.Length} pixels, got {pixels.Length}.", nameof(pixels));
         }
 
-        Discard();
-
+        // Every pixel is replaced, so a decode still under way brings nothing.
+        _pending = null;
         Array.Copy(pixels, _pixels, pixels.Length);
         if (Format == TextureFormat.RGB24)
         {
@@ -96,7 +95,7 @@ public class Texture2D : Texture
     /// <summary>Changes the size; the pixels are cleared.</summary>
     public void Reinitialize(int width, int height, TextureFormat format)
     {
-        Discard();
+        _pending = null;
         Resize(width, height, format);
         Version++;
     }
@@ -131,11 +130,17 @@ public class Texture2D : Texture
         }
     }
 
+    /// <summary>Takes the decoded pixels in; the pending decode is the lock, so a texture that never had one needs none.</summary>
     private void Settle()
     {
-        lock (_settling)
+        if (_pending is not { } pending)
         {
-            if (_pending is not { } pending)
+            return;
+        }
+
+        lock (pending)
+        {
+            if (!ReferenceEquals(_pending, pending))
             {
                 return;
             }
@@ -150,15 +155,6 @@ public class Texture2D : Texture
             {
                 pending.ReportUnreadable();
             }
-        }
-    }
-
-    /// <summary>Drops a decode still under way: what is written now replaces every pixel it would bring.</summary>
-    private void Discard()
-    {
-        lock (_settling)
-        {
-            _pending = null;
         }
     }
 
