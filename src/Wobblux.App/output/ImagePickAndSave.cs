@@ -103,11 +103,19 @@ public sealed class ImagePickAndSave : Component
     }
 
     /// <summary>
-    /// Where <see cref="SaveToGallery(Texture2D?, string, string)"/> would write the picture now: the
-    /// album folder (made if missing) joined with the time-stamped name. On failure the outcome says
-    /// why, and the gallery has logged it.
+    /// Where a picture for the album <paramref name="directoryName"/> is to be written, for a worker
+    /// to find out: the name is time-stamped now, as <see cref="SaveToGallery(Texture2D?, string, string)"/>
+    /// does, and the returned lookup makes the album folder if missing and joins the two, so the
+    /// frame that asks touches no disk. On failure the outcome says why, and the gallery has logged
+    /// it. A numbered name counts only the files already written, so lookups are meant to run one
+    /// after another, each before its picture is written, as one worker's jobs do.
     /// </summary>
-    public FileOutcome GetSavePath(string directoryName, string filename) => GetLocalPath(directoryName, TimeStampedName(filename));
+    public Func<FileOutcome> GetSavePath(string directoryName, string filename)
+    {
+        var name = TimeStampedName(filename);
+        var gallery = IPS;
+        return () => GetLocalPath(gallery, directoryName, name, File.Exists);
+    }
 
     /// <summary>
     /// Announces an existing file to the desktop, raises <see cref="SaveCompleted"/> and logs it.
@@ -163,7 +171,7 @@ public sealed class ImagePickAndSave : Component
     /// <summary>Chooses the album path now and has the worker encode and write the picture there; the save is reported once it is written.</summary>
     private void SaveToGallery(Func<byte[]> encodePng, string directoryName, string filename)
     {
-        var path = GetLocalPath(directoryName, filename);
+        var path = GetLocalPath(IPS, directoryName, filename, candidate => File.Exists(candidate) || _writing.Contains(candidate));
         if (!path.Succeeded)
         {
             return;
@@ -203,12 +211,12 @@ public sealed class ImagePickAndSave : Component
 
     /// <summary>
     /// The full path for a new file of the album: the name as given, or, when it holds "{0}", the
-    /// first free name with "{0}" numbered from 1. Fails, logged, when the album can't be used or the
-    /// name is not a plain file name.
+    /// first name with "{0}" numbered from 1 that <paramref name="isTaken"/> lets through. Fails,
+    /// logged, when the album can't be used or the name is not a plain file name.
     /// </summary>
-    private FileOutcome GetLocalPath(string directoryName, string filename)
+    private FileOutcome GetLocalPath(IGallery gallery, string directoryName, string filename, Func<string, bool> isTaken)
     {
-        var album = IPS.GetFilePath(directoryName);
+        var album = gallery.GetFilePath(directoryName);
         if (!album.Succeeded)
         {
             return album;
@@ -229,7 +237,7 @@ public sealed class ImagePickAndSave : Component
         for (var n = 1; ; n++)
         {
             var candidate = Path.Combine(dir, filename.Replace("{0}", n.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
-            if (!File.Exists(candidate) && !_writing.Contains(candidate))
+            if (!isTaken(candidate))
             {
                 return FileOutcome.Done(candidate);
             }

@@ -14,10 +14,12 @@ public delegate void CaptureFinished(Texture2D e);
 /// time after writing the cache file "wobblux.png" into the private data directory.
 /// Saving and sharing keep the frame smooth: the photo's pixels are copied once, by the worker (or
 /// by the next render, should it come first), and one PNG encode on the worker serves the cache
-/// file, the album file and the share file, each written atomically; jobs run one after another,
+/// file, the album file and the share file, each written atomically; the album folder is found or
+/// made there too, so the frame that presses Save touches no disk. Jobs run one after another,
 /// so two Saves, or a Save and a Share, never mix their files. The sequences wait for the worker
-/// and report on the main thread, on the next screen when the user has left this one meanwhile; the cache file is only an intermediate, so a photo reaches the
-/// album even when the cache file can't be written.
+/// and report on the main thread, on the next screen when the user has left this one meanwhile;
+/// the cache file is only an intermediate, so a photo reaches the album even when the cache file
+/// can't be written.
 /// When a Save or Share does not happen, <see cref="e_notice"/> says so on the screen.
 /// </summary>
 public sealed partial class PhotoController : Component
@@ -171,15 +173,20 @@ public sealed partial class PhotoController : Component
             yield break;
         }
 
-        var album = snapShot.GetSavePath(GalleryAlbum, GalleryFileName);
+        var albumPath = snapShot.GetSavePath(GalleryAlbum, GalleryFileName);
         var files = World.Files;
-        var written = WithPng((png, cache) => new Written(cache(png), album.Succeeded ? files.Write(album.Path, png) : album));
+        var written = WithPng((png, cache) =>
+        {
+            var cached = cache(png);
+            var album = albumPath();
+            return new Written(cached, album.Succeeded ? files.Write(album.Path, png) : album);
+        });
         var bridge = snapShot;
         _reports.Start(this, written, () =>
         {
             if (Delivered(written, "saved"))
             {
-                bridge.SaveToGallery(album.Path);
+                bridge.SaveToGallery(written.Result!.Target.Path);
             }
         });
     }
