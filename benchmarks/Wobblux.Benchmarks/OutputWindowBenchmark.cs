@@ -119,6 +119,8 @@ internal static class OutputWindowBenchmark
             $"  the frame that presses Save (queueing the job): longest {press:0.00} ms, {press / median:0.00}x; the longest frame without a Save, the machine's own jitter: {jitter:0.00} ms, {jitter / median:0.00}x, their 99th percentile {p99:0.00} ms, {p99 / median:0.00}x"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  the first Save, which encodes the photo, spans {first.Count} frames, the longest {first.Max():0.00} ms, {first.Max() / median:0.00}x; the later ones, which reuse its PNG, the longest {later:0.00} ms, {later / median:0.00}x; collections while saving: {driver.CollectionsWhileSaving}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  each Save's longest frame against the median of the {FramesBetweenSaves} frames before it, which follows the machine's speed as it drifts over a run: {string.Join(", ", LocalRatios(driver, durations).Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)))}; the longest {LocalRatios(driver, durations).Max():0.00}x"));
 
         var photo = driver.Saved[^1];
         var ours = new FileInfo(photo).Length;
@@ -129,6 +131,19 @@ internal static class OutputWindowBenchmark
         foreach (var problem in WindowedWorld.Problems(world))
         {
             Console.WriteLine(problem);
+        }
+    }
+
+    /// <summary>For each Save, its longest frame over the median of the frames just before its press.</summary>
+    private static IEnumerable<double> LocalRatios(SaveDriver driver, List<double> durations)
+    {
+        for (var i = 0; i < driver.PressFrames.Count; i++)
+        {
+            var press = driver.PressFrames[i];
+            var end = i + 1 < driver.PressFrames.Count ? driver.PressFrames[i + 1] : durations.Count;
+            var before = durations.Skip(press - FramesBetweenSaves).Take(FramesBetweenSaves).Order().ToArray();
+            var longest = driver.SavingFrames.Where(f => f >= press && f < end && f < durations.Count).Max(f => durations[f]);
+            yield return longest / FrameTimes.Percentile(before, 0.5);
         }
     }
 
