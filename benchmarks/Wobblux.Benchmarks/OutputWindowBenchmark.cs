@@ -11,8 +11,9 @@ namespace Wobblux.Benchmarks;
 
 /// <summary>
 /// The part of the output benchmark that needs the window: "main2" at 1080 x 1920 in a 540 x 960
-/// window, uncapped, with a photo rendered and then saved again and again. It prints the longest
-/// frame while a Save is under way against the median frame without one, and the saved PNG's size
+/// window, uncapped, with a photo taken by the shutter and then saved again and again from the
+/// photo's screen. It prints the longest frame while a Save is under way against the median frame
+/// without one, from the frames just before the first Save on, and the saved PNG's size
 /// against what ImageMagick's <c>convert in.png out.png</c> makes of the same photo; then the
 /// process's resident memory after 10, 100 and 500 capture-and-back cycles in the window, with the
 /// managed heap's and the C heap's part of it.
@@ -24,6 +25,9 @@ internal static class OutputWindowBenchmark
     private const int Warmup = 300;
     private const int Saves = 10;
     private const int FramesBetweenSaves = 30;
+
+    // The photo screen slides its menus in after the shutter; the saves start once they stand still.
+    private const int SettleFrames = 150;
     private const string BenchScene = "output benchmark";
     private static readonly int[] CycleMarks = [10, 100, 500];
 
@@ -62,7 +66,7 @@ internal static class OutputWindowBenchmark
             world.LoadScene(BenchScene);
 
             var durations = new List<double>();
-            var frames = Warmup + (Saves * (FramesBetweenSaves + 60));
+            var frames = Warmup + SettleFrames + 100 + (Saves * (FramesBetweenSaves + 60));
             RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = frames, FrameDurations = durations });
             Report(world, world.Scene.FindComponent<SaveDriver>()!, durations);
 
@@ -94,7 +98,8 @@ internal static class OutputWindowBenchmark
     {
         var during = new List<double>();
         var between = new List<double>();
-        for (var frame = Warmup; frame < durations.Count; frame++)
+        var firstCounted = driver.PressFrames.DefaultIfEmpty(durations.Count).First() - FramesBetweenSaves;
+        for (var frame = firstCounted; frame < durations.Count; frame++)
         {
             (driver.SavingFrames.Contains(frame) ? during : between).Add(durations[frame]);
         }
@@ -164,13 +169,14 @@ internal static class OutputWindowBenchmark
     }
 
     /// <summary>
-    /// Renders a photo after the warm-up, then presses Save every so often, each time once the last
-    /// Save has reached the album, and notes the frames in which a Save was under way.
+    /// Takes a photo with the shutter after the warm-up, as the user does, so the photo's screen
+    /// shows it with the live feed frozen; then presses Save every so often, each time once the
+    /// last Save has reached the album, and notes the frames in which a Save was under way.
     /// </summary>
     private sealed class SaveDriver : Component
     {
         private int _frame;
-        private int _nextSave = Warmup + 10;
+        private int _nextSave = -1;
         private bool _saving;
         private int _collections;
 
@@ -205,10 +211,18 @@ internal static class OutputWindowBenchmark
             CollectionsWhileSaving += _saving ? collections - _collections : 0;
             _collections = collections;
 
-            var photo = AppManager.instance?.e_photoController;
-            if (_frame == Warmup && photo is not null)
+            var app = AppManager.instance;
+            var photo = app?.e_photoController;
+            if (_frame == Warmup && app is not null)
             {
-                photo.startRenderCameraForEdit();
+                // The shutter acts in the preview; the tile that would open it changes nothing measured.
+                app.m_PageMode = PAGEMODE.FLITER_PREVIEW;
+                app.setMainPlayBtnClicked();
+            }
+
+            if (_nextSave < 0 && app is { m_PageMode: PAGEMODE.DECORATE_MENU })
+            {
+                _nextSave = _frame + SettleFrames;
             }
 
             if (!_saving && _frame == _nextSave && Saved.Count < Saves && photo is not null)
