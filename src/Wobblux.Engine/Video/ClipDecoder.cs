@@ -43,7 +43,7 @@ internal sealed class ClipDecoder : IDisposable
 
     public Task Worker { get; }
 
-    /// <summary>The next frame number the player will show and how many numbers it moves per step.</summary>
+    /// <summary>The frame number due on the player's clock now, and how many numbers the clock moves per step.</summary>
     public void Want(long frame, int stride)
     {
         Interlocked.Exchange(ref _wanted, frame);
@@ -84,9 +84,12 @@ internal sealed class ClipDecoder : IDisposable
             ClipFrameRate = MotionJpeg.FrameRate(clip.AsSpan()[ranges[0]]);
             FrameCount = ranges.Count;
             _open = true;
-            for (long next = 0; !stop.IsCancellationRequested; next += Volatile.Read(ref _stride))
+            for (long made = -1; !stop.IsCancellationRequested;)
             {
-                next = Math.Max(next, Interlocked.Read(ref _wanted));
+                // Behind the player, go straight to the frame it wants: a stride from the last one made could land past it,
+                // and the player, which never shows a frame before it is due, would keep an old picture until the clock got there.
+                var wanted = Interlocked.Read(ref _wanted);
+                var next = made < wanted ? wanted : made + Volatile.Read(ref _stride);
                 if (!_loop && next >= ranges.Count)
                 {
                     return;
@@ -94,6 +97,7 @@ internal sealed class ClipDecoder : IDisposable
 
                 var frame = Decode(clip, ranges[(int)(next % ranges.Count)], next);
                 await _frames.Writer.WriteAsync(frame, stop).ConfigureAwait(false);
+                made = next;
             }
         }
         catch (OperationCanceledException)
