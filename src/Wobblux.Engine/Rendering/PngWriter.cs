@@ -1,88 +1,88 @@
+using System.Buffers;
 using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Runtime.InteropServices;
 
 namespace Wobblux.Engine;
 
 /// <summary>
-/// Writes 8-bit RGB or RGBA PNG files with the runtime's native zlib. Each row gets the filter
-/// (None, Sub, Up, Average or Paeth) whose output has the smallest sum of absolute differences,
-/// the usual adaptive choice, which lets zlib find more repeats than one fixed filter does.
+/// Writes 8-bit RGB or RGBA PNG files. Each row gets the filter (None, Sub, Up, Average or Paeth)
+/// whose output has the smallest sum of absolute differences, the usual adaptive choice, which
+/// leaves the encoder more repeats than one fixed filter does; the filtered rows are deflated by
+/// the engine's own encoder (<see cref="Deflater"/>).
 /// </summary>
 internal static class PngWriter
 {
-    /// <summary>
-    /// The zlib level, chosen by measurement with the filtered strategy on 980 x 780 photos, flat
-    /// drawn content and a noisy photo-like one, each plain and under every frame, with and without
-    /// stickers: against ImageMagick's default files (level 7, filtered, as libpng deflates filtered
-    /// rows) level 9 came to 0.95 to 0.97 of their size on the drawn photos and 0.99 to 1.002 on the
-    /// noisy ones, where the default strategy came to 1.02 to 1.06. Its encode runs off the main thread.
-    /// </summary>
-    public const int CompressionLevel = 9;
-
     private const int FilterCount = 5;
     private const int HeaderLength = 13;
 
-    // A band of fewer bytes than this would lose more to its fresh dictionary than its thread saves.
+    // A band of fewer bytes than this would cost more in its own blocks' codes and its thread's start than it saves.
     private const int MinBandBytes = 256 * 1024;
     private const int MaxBands = 4;
 
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    // Deflate with a 32 KB window at the default level's class, with the check bits that make it a multiple of 31.
+    private static readonly byte[] ZlibHeader = [0x78, 0x9C];
     private static readonly uint[] CrcTable = MakeCrcTable();
 
     /// <summary>
     /// Encodes pixels laid out as a texture's (rows from the bottom), as RGB or RGBA. The rows are
-    /// cut into bands deflated at once on several threads, each its own raw stream ending on a byte
-    /// boundary, joined under one zlib header with one check, as parallel gzip tools do: a photo's
-    /// encode takes a third to a half of the time, for a file at most 0.7 % larger, since each band
-    /// starts with an empty dictionary. Rows are packed one at a time and the compressed bands are
-    /// kept in small pooled pieces, so an encode allocates little beyond the file itself and a
-    /// photo's Save does not drive a collection.
+    /// filtered, then deflated, each in bands at once on several threads. A band's matches may
+    /// reach into the band before it and its blocks end on a byte boundary, so the bands written
+    /// one after another under one zlib header with one check make one stream, as parallel gzip
+    /// tools do: a photo encodes in a third of the time for a file at most 0.05 % larger than one
+    /// deflated in one piece. The filtered rows and the compressed bands are kept in pooled
+    /// buffers, so an encode allocates little beyond the file itself and a photo's Save does not
+    /// drive a collection.
     /// <paramref name="bands"/>, when given, sets how many bands there are, at most one a row.
     /// </summary>
-    public static byte[] Write(ReadOnlyMemory<Color32> pixels, int width, int height, bool alpha, int level = CompressionLevel, int bands = 0)
+    public static byte[] Write(ReadOnlyMemory<Color32> pixels, int width, int height, bool alpha, int bands = 0)
     {
-        var stride = width * (alpha ? 4 : 3);
-        var count = Math.Clamp(bands > 0 ? bands : (int)((long)stride * height / MinBandBytes), 1, bands > 0 ? height : MaxBands);
-        var parts = new Band[count];
+        var channels = alpha ? 4 : 3;
+        var rowBytes = (width * channels) + 1;
+        var length = checked(rowBytes * height);
+        var count = Math.Clamp(bands > 0 ? bands : length / MinBandBytes, 1, bands > 0 ? height : MaxBands);
+        int First(int band) => (int)((long)height * band / count) * rowBytes;
+
+        var filtered = ArrayPool<byte>.Shared.Rent(length + MatchFinder.Padding);
+        var parts = new BitWriter[count];
+        var checks = new uint[count];
         try
         {
-            Parallel.For(0, count, b => parts[b] = Band.Deflate(pixels.Span, width, height, alpha, level, (int)((long)height * b / count), (int)((long)height * (b + 1) / count)));
-            WriteCheck(parts);
-            return Assemble(parts.SelectMany(part => part.Deflated.Pieces).ToArray(), width, height, alpha);
+            filtered.AsSpan(length, MatchFinder.Padding).Clear();
+            Parallel.For(0, count, b => FilterRows(pixels.Span, width, height, alpha, First(b) / rowBytes, First(b + 1) / rowBytes, filtered));
+            Parallel.For(0, count, b =>
+            {
+                var (start, end) = (First(b), First(b + 1));
+                parts[b] = new BitWriter();
+                if (b == 0)
+                {
+                    parts[b].Write(ZlibHeader);
+                }
+
+                Deflater.Compress(parts[b], filtered, start, end, channels, last: b == count - 1);
+                checks[b] = Adler32.Update(Adler32.Initial, filtered.AsSpan(start, end - start));
+            });
+
+            var check = checks[0];
+            for (var b = 1; b < count; b++)
+            {
+                check = Adler32.Combine(check, checks[b], First(b + 1) - First(b));
+            }
+
+            Span<byte> bytes = stackalloc byte[4];
+            BinaryPrimitives.WriteUInt32BigEndian(bytes, check);
+            parts[^1].Write(bytes);
+            return Assemble(parts.SelectMany(part => part.Pieces).ToArray(), width, height, alpha);
         }
         finally
         {
+            ArrayPool<byte>.Shared.Return(filtered);
             foreach (var part in parts)
             {
-                part?.Deflated.Dispose();
+                part?.Dispose();
             }
         }
-    }
-
-    /// <summary>The zlib header: deflate with a 32 KB window, the level's class, and the check bits that make it a multiple of 31.</summary>
-    private static void WriteZlibHeader(Stream stream, int level)
-    {
-        // Levels 7 and up are the "slowest" class, 6 the default, 2 to 5 "fast", below that "fastest".
-        var header = (0x78 << 8) | ((level >= 7 ? 3 : level == 6 ? 2 : level >= 2 ? 1 : 0) << 6);
-        header += 31 - (header % 31);
-        Span<byte> bytes = stackalloc byte[2];
-        BinaryPrimitives.WriteUInt16BigEndian(bytes, (ushort)header);
-        stream.Write(bytes);
-    }
-
-    /// <summary>Ends the zlib stream after the last band with the check of all the bands' rows.</summary>
-    private static void WriteCheck(Band[] parts)
-    {
-        var check = parts[0].Check;
-        for (var b = 1; b < parts.Length; b++)
-        {
-            check = Adler32.Combine(check, parts[b].Check, parts[b].RowBytes);
-        }
-
-        Span<byte> bytes = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(bytes, check);
-        parts[^1].Deflated.Write(bytes);
     }
 
     private static byte[] Assemble(ReadOnlyMemory<byte>[] chunks, int width, int height, bool alpha)
@@ -106,84 +106,39 @@ internal static class PngWriter
     }
 
     /// <summary>
-    /// The filtered rows <c>first</c> to <c>end</c> (from the top) deflated as a raw stream, with
-    /// their Adler-32 check. Each row is filtered against the row above it even across a band's
-    /// top edge, so the filters are those of an encode in one piece.
+    /// Filters the rows <paramref name="first"/> to <paramref name="end"/> (from the top) into
+    /// <paramref name="filtered"/>, each with its filter byte in front. Each row is filtered
+    /// against the row above it even across a band's top edge, so the filters are those of an
+    /// encode in one piece.
     /// </summary>
-    private sealed class Band
+    private static void FilterRows(ReadOnlySpan<Color32> pixels, int width, int height, bool alpha, int first, int end, byte[] filtered)
     {
-        private Band(ChunkedStream deflated, uint check, long rowBytes)
+        var channels = alpha ? 4 : 3;
+        var stride = width * channels;
+        var candidates = new byte[FilterCount][];
+        for (var f = 0; f < FilterCount; f++)
         {
-            Deflated = deflated;
-            Check = check;
-            RowBytes = rowBytes;
+            candidates[f] = new byte[stride + 1];
+            candidates[f][0] = (byte)f;
         }
 
-        public ChunkedStream Deflated { get; }
-
-        public uint Check { get; }
-
-        /// <summary>The filtered bytes the band holds before deflating.</summary>
-        public long RowBytes { get; }
-
-        public static Band Deflate(ReadOnlySpan<Color32> pixels, int width, int height, bool alpha, int level, int first, int end)
+        var row = new byte[stride];
+        var above = new byte[stride];
+        if (first > 0)
         {
-            var channels = alpha ? 4 : 3;
-            var stride = width * channels;
-            var deflated = new ChunkedStream();
-            if (first == 0)
-            {
-                WriteZlibHeader(deflated, level);
-            }
-
-            var check = Adler32.Initial;
-            long? cut = null;
-            var options = new ZLibCompressionOptions { CompressionLevel = level, CompressionStrategy = ZLibCompressionStrategy.Filtered };
-            using (var deflate = new DeflateStream(deflated, options, leaveOpen: true))
-            {
-                var candidates = new byte[FilterCount][];
-                for (var f = 0; f < FilterCount; f++)
-                {
-                    candidates[f] = new byte[stride + 1];
-                    candidates[f][0] = (byte)f;
-                }
-
-                var row = new byte[stride];
-                var above = new byte[stride];
-                if (first > 0)
-                {
-                    Pack(TopRow(pixels, width, height, first - 1), above, alpha);
-                }
-
-                for (var y = first; y < end; y++)
-                {
-                    Pack(TopRow(pixels, width, height, y), row, alpha);
-                    var filtered = candidates[BestFilter(row, above, channels, candidates)];
-                    deflate.Write(filtered);
-                    check = Adler32.Update(check, filtered);
-                    (row, above) = (above, row);
-                }
-
-                if (end < height)
-                {
-                    // A sync flush ends the band on a byte boundary with no final block, so the next
-                    // band's stream can follow it; what closing the stream adds after is cut off.
-                    deflate.Flush();
-                    cut = deflated.Length;
-                }
-            }
-
-            if (cut is { } length)
-            {
-                deflated.SetLength(length);
-            }
-
-            return new Band(deflated, check, (long)(stride + 1) * (end - first));
+            Pack(TopRow(pixels, width, height, first - 1), above, alpha);
         }
 
-        /// <summary>PNG rows run from the top; texture rows from the bottom.</summary>
-        private static ReadOnlySpan<Color32> TopRow(ReadOnlySpan<Color32> pixels, int width, int height, int y) => pixels.Slice((height - 1 - y) * width, width);
+        for (var y = first; y < end; y++)
+        {
+            Pack(TopRow(pixels, width, height, y), row, alpha);
+            candidates[BestFilter(row, above, channels, candidates)].CopyTo(filtered, y * (stride + 1));
+            (row, above) = (above, row);
+        }
     }
+
+    /// <summary>PNG rows run from the top; texture rows from the bottom.</summary>
+    private static ReadOnlySpan<Color32> TopRow(ReadOnlySpan<Color32> pixels, int width, int height, int y) => pixels.Slice((height - 1 - y) * width, width);
 
     private static void Pack(ReadOnlySpan<Color32> source, Span<byte> row, bool alpha)
     {
