@@ -28,6 +28,5 @@ public class BitWriterTests
         (expected[bytes], expected[bytes + 1]) = (5, 0x7E);
 
         Assert.Equal(expected, writer.Pieces.SelectMany(piece => piece.ToArray()));
-        Assert.Equal(bytes + 2, writer.Length);
     }
 }

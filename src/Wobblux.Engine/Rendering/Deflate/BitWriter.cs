@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 
 namespace Wobblux.Engine;
 
@@ -16,36 +18,54 @@ internal sealed class BitWriter : IDisposable
     private readonly List<byte[]> _pieces = [];
     private byte[] _piece = [];
     private int _used = PieceSize;
+
+    // Bits not yet stored, fewer than 32 between writes.
     private ulong _bits;
     private int _count;
 
-    /// <summary>Whole bytes written so far; bits waiting for a byte do not count.</summary>
-    public long Length { get; private set; }
-
-    /// <summary>What was written, in order, one memory a piece; valid until the writer is disposed or written to again.</summary>
+    /// <summary>What was written, in order, one memory a piece, once on a byte boundary; valid until the writer is disposed or written to again.</summary>
     public IReadOnlyList<ReadOnlyMemory<byte>> Pieces =>
-        [.. _pieces.Select((piece, i) => new ReadOnlyMemory<byte>(piece, 0, i == _pieces.Count - 1 ? _used : PieceSize))];
+        _count == 0
+            ? [.. _pieces.Select((piece, i) => new ReadOnlyMemory<byte>(piece, 0, i == _pieces.Count - 1 ? _used : PieceSize))]
+            : throw new InvalidOperationException("The pieces are whole on a byte boundary only.");
 
     /// <summary>Appends the low <paramref name="count"/> bits of <paramref name="value"/> (at most 32), whose other bits are zero.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Write(uint value, int count)
     {
         _bits |= (ulong)value << _count;
         _count += count;
-        while (_count >= 8)
+        if (_count >= 32)
         {
-            Put((byte)_bits);
-            _bits >>= 8;
-            _count -= 8;
+            var word = (uint)_bits;
+            if (_used <= PieceSize - 4)
+            {
+                BinaryPrimitives.WriteUInt32LittleEndian(_piece.AsSpan(_used), word);
+                _used += 4;
+            }
+            else
+            {
+                for (var b = 0; b < 32; b += 8)
+                {
+                    Put((byte)(word >> b));
+                }
+            }
+
+            _bits >>= 32;
+            _count -= 32;
         }
     }
 
-    /// <summary>Fills the last byte up with zero bits, so what follows starts on a byte boundary.</summary>
+    /// <summary>Fills the last byte up with zero bits and stores it, so what follows starts on a byte boundary.</summary>
     public void AlignToByte()
     {
-        if (_count > 0)
+        for (; _count > 0; _count -= 8)
         {
-            Write(0, 8 - _count);
+            Put((byte)_bits);
+            _bits >>= 8;
         }
+
+        _count = 0;
     }
 
     /// <summary>Appends whole bytes; the writer must be on a byte boundary.</summary>
@@ -84,6 +104,5 @@ internal sealed class BitWriter : IDisposable
         }
 
         _piece[_used++] = value;
-        Length++;
     }
 }

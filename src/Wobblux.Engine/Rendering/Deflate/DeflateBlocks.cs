@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 
 namespace Wobblux.Engine;
 
@@ -62,6 +63,7 @@ internal static class DeflateBlocks
     /// first symbol that starts in it. There is one piece even for no data, for the block that
     /// holds the end of the stream.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static List<Block> Pieces(ReadOnlySpan<byte> data, int start, int end, ReadOnlySpan<Match> matches, int[] counts)
     {
         var pieces = new List<Block>();
@@ -135,6 +137,7 @@ internal static class DeflateBlocks
 
     private static double Saving(Block first, Block second) => first.Cost + second.Cost - Block.CostOf(first, second);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WriteBlock(BitWriter output, ReadOnlySpan<byte> data, Block block, int end, ReadOnlySpan<Match> matches, bool final)
     {
         Span<int> literalCounts = stackalloc int[DeflateSymbols.LiteralLengthCount];

@@ -1,5 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Wobblux.Engine;
 
@@ -42,6 +44,12 @@ internal sealed class MatchFinder : IDisposable
     /// <param name="pixelBytes">Bytes a pixel: the distance of a repeated pixel.</param>
     public MatchFinder(byte[] data, int start, int end, int pixelBytes)
     {
+        // The eight-byte reads below skip the bounds checks, which this makes safe.
+        if (data.Length < end + Padding)
+        {
+            throw new ArgumentException($"The data needs {Padding} bytes after the end of what is matched.", nameof(data));
+        }
+
         _data = data;
         _start = start;
         _history = Math.Max(0, start - DeflateSymbols.Window);
@@ -64,6 +72,7 @@ internal sealed class MatchFinder : IDisposable
     }
 
     /// <summary>Writes the matches from the start to the end into <paramref name="matches"/> in order and returns how many there are; the bytes between them are literals.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int FindAll(Span<Match> matches)
     {
         var count = 0;
@@ -109,6 +118,7 @@ internal sealed class MatchFinder : IDisposable
     private Match Worthwhile(Match match) => match.Length == MinLength && Gain(match) <= 0 ? default : match;
 
     /// <summary>Bits a match saves against coding its bytes as literals, by estimate.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Gain(Match match)
     {
         var literals = 0f;
@@ -123,6 +133,7 @@ internal sealed class MatchFinder : IDisposable
     }
 
     /// <summary>The longest match at <paramref name="i"/>, or none (a length of 0).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Match Longest(int i)
     {
         if (i + MinLength > _end)
@@ -190,6 +201,7 @@ internal sealed class MatchFinder : IDisposable
     /// earlier place lies furthest back: a longer match holds those six bytes too, and nothing
     /// nearer can. A chain that is empty ends the search, as no longer match exists.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Rechain(int i, int best, ref int offset, ref int candidate)
     {
         var furthest = candidate - offset;
@@ -206,6 +218,7 @@ internal sealed class MatchFinder : IDisposable
         return moved;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void InsertUpTo(int end)
     {
         for (var last = Math.Min(end, _end - MinLength + 1); _inserted < last; _inserted++)
@@ -216,15 +229,24 @@ internal sealed class MatchFinder : IDisposable
         }
     }
 
-    private int Hash(int i) => (int)(((BinaryPrimitives.ReadUInt64LittleEndian(_data.AsSpan(i)) << 16) * 0x9E3779B97F4A7C15UL) >> (64 - HashBits));
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int Hash(int i) => (int)(((Read(i) << 16) * 0x9E3779B97F4A7C15UL) >> (64 - HashBits));
+
+    /// <summary>The eight bytes from <paramref name="i"/>, the first in the lowest bits; within the data and its padding by the callers' bounds.</summary>
+    private ulong Read(int i)
+    {
+        var value = Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), i));
+        return BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
+    }
 
     /// <summary>How many bytes from <paramref name="i"/>, at most <paramref name="max"/>, equal those from <paramref name="from"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Length(int from, int i, int max)
     {
         var length = 0;
         while (length < max)
         {
-            var difference = BinaryPrimitives.ReadUInt64LittleEndian(_data.AsSpan(from + length)) ^ BinaryPrimitives.ReadUInt64LittleEndian(_data.AsSpan(i + length));
+            var difference = Read(from + length) ^ Read(i + length);
             if (difference != 0)
             {
                 return Math.Min(max, length + (System.Numerics.BitOperations.TrailingZeroCount(difference) >> 3));
