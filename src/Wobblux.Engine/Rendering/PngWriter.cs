@@ -1,18 +1,14 @@
 using System.Buffers;
 using System.Buffers.Binary;
-using System.Runtime.InteropServices;
 
 namespace Wobblux.Engine;
 
 /// <summary>
-/// Writes 8-bit RGB or RGBA PNG files. Each row gets the filter (None, Sub, Up, Average or Paeth)
-/// whose output has the smallest sum of absolute differences, the usual adaptive choice, which
-/// leaves the encoder more repeats than one fixed filter does; the filtered rows are deflated by
-/// the engine's own encoder (<see cref="Deflater"/>).
+/// Writes 8-bit RGB or RGBA PNG files: the rows filtered adaptively (<see cref="PngFilters"/>) and
+/// deflated by the engine's own encoder (<see cref="Deflater"/>).
 /// </summary>
 internal static class PngWriter
 {
-    private const int FilterCount = 5;
     private const int HeaderLength = 13;
 
     // A band of fewer bytes than this would cost more in its own blocks' codes and its thread's start than it saves.
@@ -50,7 +46,7 @@ internal static class PngWriter
         try
         {
             filtered.AsSpan(length, MatchFinder.Padding).Clear();
-            Parallel.For(0, count, b => FilterRows(pixels.Span, width, height, alpha, First(b) / rowBytes, First(b + 1) / rowBytes, filtered));
+            Parallel.For(0, count, b => PngFilters.FilterRows(pixels.Span, width, height, alpha, First(b) / rowBytes, First(b + 1) / rowBytes, filtered));
             Parallel.For(0, count, b =>
             {
                 var (start, end) = (First(b), First(b + 1));
@@ -103,109 +99,6 @@ internal static class PngWriter
 
         WriteChunk(png, at, "IEND"u8, []);
         return png;
-    }
-
-    /// <summary>
-    /// Filters the rows <paramref name="first"/> to <paramref name="end"/> (from the top) into
-    /// <paramref name="filtered"/>, each with its filter byte in front. Each row is filtered
-    /// against the row above it even across a band's top edge, so the filters are those of an
-    /// encode in one piece.
-    /// </summary>
-    private static void FilterRows(ReadOnlySpan<Color32> pixels, int width, int height, bool alpha, int first, int end, byte[] filtered)
-    {
-        var channels = alpha ? 4 : 3;
-        var stride = width * channels;
-        var candidates = new byte[FilterCount][];
-        for (var f = 0; f < FilterCount; f++)
-        {
-            candidates[f] = new byte[stride + 1];
-            candidates[f][0] = (byte)f;
-        }
-
-        var row = new byte[stride];
-        var above = new byte[stride];
-        if (first > 0)
-        {
-            Pack(TopRow(pixels, width, height, first - 1), above, alpha);
-        }
-
-        for (var y = first; y < end; y++)
-        {
-            Pack(TopRow(pixels, width, height, y), row, alpha);
-            candidates[BestFilter(row, above, channels, candidates)].CopyTo(filtered, y * (stride + 1));
-            (row, above) = (above, row);
-        }
-    }
-
-    /// <summary>PNG rows run from the top; texture rows from the bottom.</summary>
-    private static ReadOnlySpan<Color32> TopRow(ReadOnlySpan<Color32> pixels, int width, int height, int y) => pixels.Slice((height - 1 - y) * width, width);
-
-    private static void Pack(ReadOnlySpan<Color32> source, Span<byte> row, bool alpha)
-    {
-        if (alpha)
-        {
-            MemoryMarshal.AsBytes(source).CopyTo(row);
-            return;
-        }
-
-        for (var x = 0; x < source.Length; x++)
-        {
-            var c = source[x];
-            row[x * 3] = c.R;
-            row[(x * 3) + 1] = c.G;
-            row[(x * 3) + 2] = c.B;
-        }
-    }
-
-    /// <summary>Fills every candidate row with its filter's output and returns the filter whose bytes, read as signed, sum smallest in magnitude.</summary>
-    private static int BestFilter(ReadOnlySpan<byte> row, ReadOnlySpan<byte> above, int bpp, byte[][] candidates)
-    {
-        var none = candidates[0].AsSpan(1);
-        var sub = candidates[1].AsSpan(1);
-        var up = candidates[2].AsSpan(1);
-        var average = candidates[3].AsSpan(1);
-        var paeth = candidates[4].AsSpan(1);
-        Span<long> sums = stackalloc long[FilterCount];
-        for (var i = 0; i < row.Length; i++)
-        {
-            int x = row[i];
-            int b = above[i];
-            int a = i >= bpp ? row[i - bpp] : 0;
-            int c = i >= bpp ? above[i - bpp] : 0;
-            none[i] = (byte)x;
-            sub[i] = (byte)(x - a);
-            up[i] = (byte)(x - b);
-            average[i] = (byte)(x - ((a + b) >> 1));
-            paeth[i] = (byte)(x - Paeth(a, b, c));
-            sums[0] += Magnitude(none[i]);
-            sums[1] += Magnitude(sub[i]);
-            sums[2] += Magnitude(up[i]);
-            sums[3] += Magnitude(average[i]);
-            sums[4] += Magnitude(paeth[i]);
-        }
-
-        var best = 0;
-        for (var f = 1; f < FilterCount; f++)
-        {
-            if (sums[f] < sums[best])
-            {
-                best = f;
-            }
-        }
-
-        return best;
-    }
-
-    /// <summary>The size of a filtered byte read as a signed difference (-128 counts 128).</summary>
-    private static int Magnitude(byte value) => value < 128 ? value : 256 - value;
-
-    private static int Paeth(int a, int b, int c)
-    {
-        var p = a + b - c;
-        var pa = Math.Abs(p - a);
-        var pb = Math.Abs(p - b);
-        var pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
     /// <summary>Bytes a chunk of <paramref name="dataLength"/> data bytes takes: length, type, data, CRC.</summary>

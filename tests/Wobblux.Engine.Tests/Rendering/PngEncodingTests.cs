@@ -44,21 +44,24 @@ public class PngEncodingTests
         Assert.True(PngCheckPasses(png));
     }
 
-    [Fact]
-    public void EachRowGetsTheFilterThatSuitsIt()
+    [Theory]
+    [InlineData(32)]
+    [InlineData(2000)]
+    public void EachRowGetsTheFilterThatSuitsIt(int width)
     {
         // Ramps along x suit Sub; a row that repeats the one above suits Up. The file's top four rows
-        // are one ramp, its bottom four another.
-        var texture = new Texture2D(32, 8, TextureFormat.RGB24);
+        // are one ramp, its bottom four another. The sums of a row of 2000 pixels pass through the
+        // vectors' small sums more than once.
+        var texture = new Texture2D(width, 8, TextureFormat.RGB24);
         for (var y = 0; y < 8; y++)
         {
-            for (var x = 0; x < 32; x++)
+            for (var x = 0; x < width; x++)
             {
                 texture.SetPixel(x, y, y < 4 ? new Color32((byte)(x * 8), (byte)(x * 3), 7) : new Color32((byte)(x * 37), (byte)(x * 5), (byte)(x * 11)));
             }
         }
 
-        Assert.Equal([1, 2, 2, 2, 1, 2, 2, 2], RowFilters(texture.EncodeToPNG(), 32 * 3));
+        Assert.Equal([1, 2, 2, 2, 1, 2, 2, 2], RowFilters(texture.EncodeToPNG(), width * 3));
     }
 
     private static Texture2D Painted(int width, int height, TextureFormat format, string pattern)
