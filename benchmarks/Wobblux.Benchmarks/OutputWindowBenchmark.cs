@@ -153,7 +153,7 @@ internal static class OutputWindowBenchmark
     }
 
     /// <summary>The size of ImageMagick's own PNG of <paramref name="png"/>, written with its default settings; null without ImageMagick.</summary>
-    private static long? ImageMagickSize(string png)
+    internal static long? ImageMagickSize(string png)
     {
         var output = png + ".imagemagick.png";
         try
