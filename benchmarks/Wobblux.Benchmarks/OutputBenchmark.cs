@@ -14,8 +14,8 @@ namespace Wobblux.Benchmarks;
 /// back and a virtual camera feeding the tiles: frames from the shutter to the
 /// decorate menu, the time from Save to the 980 x 780 photo complete in the album, the longest frame
 /// while saving, and the resident memory after 10 and after 200 capture-and-back cycles; then, in
-/// the window, the longest frame during a Save against the median frame and the PNG's size against
-/// ImageMagick's (<see cref="OutputWindowBenchmark"/>).
+/// the window, in a process of its own, the longest frame during a Save against the median frame, the
+/// PNG's size against ImageMagick's and the window's memory over capture cycles (<see cref="OutputWindowBenchmark"/>).
 /// </summary>
 public static class OutputBenchmark
 {
@@ -41,7 +41,7 @@ public static class OutputBenchmark
             var after200 = ResidentAfterCycles(world, app, 190);
             Console.WriteLine($"resident memory after 10 capture-Back cycles: {ResidentMemory.Mib(after10.Resident)}, after 200: {ResidentMemory.Mib(after200.Resident)} ({(after200.Resident - after10.Resident) / 1048576.0:+0.0;-0.0} MiB)");
             Console.WriteLine($"  after 10: {after10.Parts()}; after 200: {after200.Parts()}");
-            OutputWindowBenchmark.Run(root);
+            OutputWindowBenchmark.RunInOwnProcess();
         }
         finally
         {

@@ -16,7 +16,9 @@ namespace Wobblux.Benchmarks;
 /// without one, from the frames just before the first Save on, and the saved PNG's size
 /// against what ImageMagick's <c>convert in.png out.png</c> makes of the same photo; then the
 /// process's resident memory after 10, 100 and 500 capture-and-back cycles in the window, with the
-/// managed heap's and the C heap's part of it.
+/// managed heap's and the C heap's part of it. It runs in a process of its own ("outputwindow"),
+/// as the app does: after the headless part in the same process, the heap that part left behind
+/// sat under every mark and made the growth look smaller than it is.
 /// </summary>
 internal static class OutputWindowBenchmark
 {
@@ -31,7 +33,35 @@ internal static class OutputWindowBenchmark
     private const string BenchScene = "output benchmark";
     private static readonly int[] CycleMarks = [10, 100, 500];
 
-    public static void Run(string root)
+    /// <summary>Runs the window part as a child process of this program, its figures printed among the caller's.</summary>
+    public static void RunInOwnProcess()
+    {
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("The benchmark's own program can't be found.");
+        using var child = Process.Start(new ProcessStartInfo(self) { ArgumentList = { "outputwindow" }, UseShellExecute = false })
+            ?? throw new InvalidOperationException($"'{self}' could not be started.");
+        child.WaitForExit();
+        if (child.ExitCode != 0)
+        {
+            Console.WriteLine($"in the window: the window part ended with exit code {child.ExitCode}");
+        }
+    }
+
+    /// <summary>"outputwindow": the window part on its own, its files in a scratch folder removed afterwards.</summary>
+    public static int Run(string[] args)
+    {
+        var scratch = Directory.CreateTempSubdirectory("wobblux-output-window-");
+        try
+        {
+            Run(scratch.FullName);
+            return 0;
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    private static void Run(string root)
     {
         RaylibWindow window;
         try

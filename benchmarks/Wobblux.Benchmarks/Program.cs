@@ -13,6 +13,7 @@ using Wobblux.Benchmarks;
     ("firstuse", "the first frames of the app and of each page opened for the first time, against the page's later frames", FirstUseBenchmark.Run),
     ("hello", "a bare Raylib window that shows one frame: the start-up benchmark's yardstick", StartupBenchmark.Hello),
     ("output", "the photo's road: shutter to decorate menu, save time, longest frame while saving, memory over 200 captures", Figures(OutputBenchmark.Run)),
+    ("outputwindow", "the window part of output in a process of its own: longest frame during a Save, PNG size, window memory over 500 captures", OutputWindowBenchmark.Run),
     ("pngsize", "PNG size against ImageMagick's on noisy 980x780 photos (plain, framed, with stickers), and the encode time", PngSizeBenchmark.Run),
     ("samples", "longest frame while the capture and save sample screens save a picture, against the median frame", SampleSavesBenchmark.Run),
     ("stickerdrag", "frame time while one sticker is dragged among 20 on the photo against the photo with none, and bytes per frame while dragging", StickerDragBenchmark.Run),
