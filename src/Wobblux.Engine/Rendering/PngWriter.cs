@@ -13,7 +13,11 @@ internal static class PngWriter
 
     // A band of fewer bytes than this would cost more in its own blocks' codes and its thread's start than it saves.
     private const int MinBandBytes = 256 * 1024;
-    private const int MaxBands = 4;
+
+    // Two bands, not more: where the display is drawn in software, its raster threads take every
+    // core, and four bands starting at once made the first frames of a photo's encode 1.5 to 1.7
+    // times the frames around them, against 1.2 to 1.3 times with two (or one, at twice the time).
+    private const int MaxBands = 2;
 
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
@@ -26,7 +30,7 @@ internal static class PngWriter
     /// filtered, then deflated, each in bands at once on several threads. A band's matches may
     /// reach into the band before it and its blocks end on a byte boundary, so the bands written
     /// one after another under one zlib header with one check make one stream, as parallel gzip
-    /// tools do: a photo encodes in a third of the time for a file at most 0.05 % larger than one
+    /// tools do: a photo encodes in about half the time for a file at most 0.05 % larger than one
     /// deflated in one piece. The filtered rows and the compressed bands are kept in pooled
     /// buffers, so an encode allocates little beyond the file itself and a photo's Save does not
     /// drive a collection.
