@@ -154,8 +154,9 @@ internal static class OutputWindowBenchmark
             $"  the frame that presses Save (queueing the job): longest {press:0.00} ms, {press / median:0.00}x; the longest frame without a Save, the machine's own jitter: {jitter:0.00} ms, {jitter / median:0.00}x, their 99th percentile {p99:0.00} ms, {p99 / median:0.00}x"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  the first Save, which encodes the photo, spans {first.Count} frames, the longest {first.Max():0.00} ms, {first.Max() / median:0.00}x; the later ones, which reuse its PNG, the longest {later:0.00} ms, {later / median:0.00}x; collections while saving: {driver.CollectionsWhileSaving}"));
+        var local = LocalRatios(driver, durations).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  each Save's longest frame against the median of the {FramesBetweenSaves} frames before it, which follows the machine's speed as it drifts over a run: {string.Join(", ", LocalRatios(driver, durations).Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)))}; the longest {LocalRatios(driver, durations).Max():0.00}x"));
+            $"  each Save's longest frame against the median of the {FramesBetweenSaves} frames before it, which follows the machine's speed as it drifts over a run: {string.Join(", ", local.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)))}; the longest {local.Max():0.00}x"));
 
         var photo = driver.Saved[^1];
         var ours = new FileInfo(photo).Length;
