@@ -6,6 +6,7 @@ using Wobblux.Engine;
 using Wobblux.Engine.Raylib;
 using Wobblux.Platform.Desktop;
 using ZORVE;
+using RL = Raylib_cs.Raylib;
 
 namespace Wobblux.Benchmarks;
 
@@ -14,11 +15,12 @@ namespace Wobblux.Benchmarks;
 /// window, uncapped, with a photo taken by the shutter and then saved again and again from the
 /// photo's screen. It prints the longest frame while a Save is under way against the median frame
 /// without one, from the frames just before the first Save on, and the saved PNG's size
-/// against what ImageMagick's <c>convert in.png out.png</c> makes of the same photo; then the
-/// process's resident memory after 10, 100 and 500 capture-and-back cycles in the window, with the
-/// managed heap's and the C heap's part of it. It runs in a process of its own ("outputwindow"),
-/// as the app does: after the headless part in the same process, the heap that part left behind
-/// sat under every mark and made the growth look smaller than it is.
+/// against what ImageMagick's <c>convert in.png out.png</c> makes of the same photo; then the same
+/// saves of a new photo at the app's own 60 frames a second, where a Save shows only if a frame
+/// misses its slot; then the process's resident memory after 10, 100 and 500 capture-and-back
+/// cycles in the window, with the managed heap's and the C heap's part of it. It runs in a process
+/// of its own ("outputwindow"), as the app does: after the headless part in the same process, the
+/// heap that part left behind sat under every mark and made the growth look smaller than it is.
 /// </summary>
 internal static class OutputWindowBenchmark
 {
@@ -30,6 +32,12 @@ internal static class OutputWindowBenchmark
 
     // The photo screen slides its menus in after the shutter; the saves start once they stand still.
     private const int SettleFrames = 150;
+
+    // The app's own frame rate; with it a frame's work leaves the rest of its slot to the encode.
+    private const int AppFps = 60;
+
+    // At the app's frame rate the code is compiled already; a new photo needs only a few frames.
+    private const int CappedShutterFrame = 30;
     private const string BenchScene = "output benchmark";
     private static readonly int[] CycleMarks = [10, 100, 500];
 
@@ -99,6 +107,7 @@ internal static class OutputWindowBenchmark
             var frames = Warmup + SettleFrames + 100 + (Saves * (FramesBetweenSaves + 60));
             RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = frames, FrameDurations = durations });
             Report(world, world.Scene.FindComponent<SaveDriver>()!, durations);
+            ReportAtAppRate(window, graphics, world);
 
             var cycles = world.Scene.CreateObject("Capture Cycles").AddComponent<CaptureCycleDriver>();
             RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = CycleMarks[^1] * 12 });
@@ -124,7 +133,37 @@ internal static class OutputWindowBenchmark
         }
     }
 
-    private static void Report(World world, SaveDriver driver, List<double> durations)
+    /// <summary>
+    /// The same saves at the app's own frame rate, as the user sees them: a new photo, so the first
+    /// Save encodes again, then the longest frame while a Save is under way against the median frame
+    /// and how many frames took longer than one and a half slots, that is, showed late.
+    /// </summary>
+    private static void ReportAtAppRate(RaylibWindow window, RaylibGraphics graphics, World world)
+    {
+        var driver = world.Scene.CreateObject("Save Driver At The App's Rate").AddComponent<SaveDriver>();
+        driver.ShutterFrame = CappedShutterFrame;
+        var durations = new List<double>();
+        RL.SetTargetFPS(AppFps);
+        RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = CappedShutterFrame + SettleFrames + 100 + (Saves * (FramesBetweenSaves + 60)), FrameDurations = durations });
+        RL.SetTargetFPS(window.Settings.TargetFps);
+        if (SplitFrames(driver, durations) is not (var during, var between, var median))
+        {
+            Console.WriteLine($"at the app's {AppFps} fps: no Save completed ({string.Join("; ", WindowedWorld.Problems(world))})");
+            return;
+        }
+
+        var longest = during.Max() * 1000;
+        var late = during.Count(d => d > 1.5 / AppFps);
+        var first = driver.SavingFrames.Count(f => f <= driver.FirstSaveEnd);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"at the app's own {AppFps} fps, {driver.Saved.Count} saves: longest frame during a Save {longest:0.00} ms against the median frame {median:0.00} ms: {longest / median:0.00}x; frames shown late (over 1.5 slots): {late} of the {during.Count} while saving, of which the first Save, which encodes the new photo, spans {first}"));
+    }
+
+    /// <summary>
+    /// The frame times from just before the first Save on, split into those while a Save was under
+    /// way and the rest, with the median of the rest in milliseconds; null when no Save completed.
+    /// </summary>
+    private static (List<double> During, List<double> Between, double Median)? SplitFrames(SaveDriver driver, List<double> durations)
     {
         var during = new List<double>();
         var between = new List<double>();
@@ -134,14 +173,20 @@ internal static class OutputWindowBenchmark
             (driver.SavingFrames.Contains(frame) ? during : between).Add(durations[frame]);
         }
 
-        if (during.Count == 0 || between.Count == 0 || driver.Saved.Count == 0)
+        return during.Count == 0 || between.Count == 0 || driver.Saved.Count == 0
+            ? null
+            : (during, between, FrameTimes.Percentile([.. between.Order()], 0.5) * 1000);
+    }
+
+    private static void Report(World world, SaveDriver driver, List<double> durations)
+    {
+        if (SplitFrames(driver, durations) is not (var during, var between, var median))
         {
             Console.WriteLine($"in the window: no Save completed ({string.Join("; ", WindowedWorld.Problems(world))})");
             return;
         }
 
         var sortedBetween = between.Order().ToArray();
-        var median = FrameTimes.Percentile(sortedBetween, 0.5) * 1000;
         var longest = during.Max() * 1000;
         var press = driver.PressFrames.Where(f => f < durations.Count).Max(f => durations[f]) * 1000;
         var jitter = between.Max() * 1000;
@@ -223,9 +268,12 @@ internal static class OutputWindowBenchmark
 
         public List<string> Saved { get; } = [];
 
+        /// <summary>The frame that takes the photo, leaving the photo on show first if there is one.</summary>
+        public int ShutterFrame { get; set; } = Warmup;
+
         protected override void Start() => World.Log.LineWritten += line =>
         {
-            if (line.Text.StartsWith("Saved to gallery: ", StringComparison.Ordinal))
+            if (line.Text.StartsWith("Saved to gallery: ", StringComparison.Ordinal) && Saved.Count < Saves)
             {
                 Saved.Add(line.Text["Saved to gallery: ".Length..]);
                 SavingFrames.Add(_frame);
@@ -244,14 +292,19 @@ internal static class OutputWindowBenchmark
 
             var app = AppManager.instance;
             var photo = app?.e_photoController;
-            if (_frame == Warmup && app is not null)
+            if (_frame == ShutterFrame && app is not null)
             {
+                if (app.m_PageMode == PAGEMODE.DECORATE_MENU)
+                {
+                    OutputBenchmark.LeavePhoto(app);
+                }
+
                 // The shutter acts in the preview; the tile that would open it changes nothing measured.
                 app.m_PageMode = PAGEMODE.FLITER_PREVIEW;
                 app.setMainPlayBtnClicked();
             }
 
-            if (_nextSave < 0 && app is { m_PageMode: PAGEMODE.DECORATE_MENU })
+            if (_nextSave < 0 && _frame > ShutterFrame && app is { m_PageMode: PAGEMODE.DECORATE_MENU })
             {
                 _nextSave = _frame + SettleFrames;
             }
