@@ -44,8 +44,9 @@ internal static class OutputWindowBenchmark
     /// <summary>Runs the window part as a child process of this program, its figures printed among the caller's.</summary>
     public static void RunInOwnProcess()
     {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("The benchmark's own program can't be found.");
-        using var child = Process.Start(new ProcessStartInfo(self) { ArgumentList = { "outputwindow" }, UseShellExecute = false })
+        var (self, arguments) = SelfCommand.With("outputwindow");
+        var start = new ProcessStartInfo(self, arguments) { UseShellExecute = false };
+        using var child = Process.Start(start)
             ?? throw new InvalidOperationException($"'{self}' could not be started.");
         child.WaitForExit();
         if (child.ExitCode != 0)

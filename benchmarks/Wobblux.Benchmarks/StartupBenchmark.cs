@@ -24,7 +24,7 @@ public static partial class StartupBenchmark
     {
         var runs = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : DefaultRuns;
         var app = Path.Combine(AppDirectory(), OperatingSystem.IsWindows() ? "wobblux.exe" : "wobblux");
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("The benchmark's own program can't be found.");
+        var (self, hello) = SelfCommand.With("hello");
         var scratch = Directory.CreateTempSubdirectory("wobblux-startup-");
         try
         {
@@ -34,7 +34,7 @@ public static partial class StartupBenchmark
             for (var i = 0; i < runs; i++)
             {
                 appTimes.Add(TimeToFirstFrame(app, appArgs));
-                helloTimes.Add(TimeToFirstFrame(self, ["hello"]));
+                helloTimes.Add(TimeToFirstFrame(self, hello));
             }
 
             var appMedian = Median(appTimes);
