@@ -76,11 +76,15 @@ public static partial class Main2Scene
         return mask;
     }
 
-    /// <summary>A 10 × 10 plane with a renderer.</summary>
+    /// <summary>
+    /// A 10 × 10 plane with a renderer, in one cell: the tiles and the photo only show a picture
+    /// flat, and where the display is drawn in software each cell's triangles cost it setup work
+    /// in every frame (about 5 % of main2's frame with 10 × 10 cells).
+    /// </summary>
     private static SceneObject BuildPlane(Scene scene, string name, SceneObject? parent)
     {
         var plane = scene.CreateObject(name, parent);
-        plane.AddComponent<MeshFilter>().Mesh = Mesh.CreatePlane();
+        plane.AddComponent<MeshFilter>().Mesh = Mesh.CreatePlane(cells: 1);
         plane.AddComponent<MeshRenderer>();
         return plane;
     }

@@ -11,32 +11,36 @@ public sealed partial class Mesh
     /// <summary>Side length of <see cref="CreatePlane"/> in local units.</summary>
     public const float PlaneSize = 10f;
 
-    private const int PlaneCells = 10;
+    /// <summary>Cells along each side of <see cref="CreatePlane"/> unless the caller asks for other.</summary>
+    public const int PlaneCells = 10;
 
     /// <summary>
-    /// A 10 x 10 plane in the local x-z plane facing +y, made of 10 x 10 cells: x and z run from
-    /// -5 to 5. Texture u grows along +x and v along +z, so (0, 0) is the corner at (-5, 0, -5).
+    /// A 10 x 10 plane in the local x-z plane facing +y, made of <paramref name="cells"/> x
+    /// <paramref name="cells"/> cells: x and z run from -5 to 5. Texture u grows along +x and v
+    /// along +z, so (0, 0) is the corner at (-5, 0, -5). Fewer cells draw the same flat picture
+    /// with fewer triangles; more are only needed where something moves the vertices.
     /// </summary>
-    public static Mesh CreatePlane()
+    public static Mesh CreatePlane(int cells = PlaneCells)
     {
-        const int side = PlaneCells + 1;
+        ArgumentOutOfRangeException.ThrowIfLessThan(cells, 1);
+        var side = cells + 1;
         var vertices = new Vector3[side * side];
         var uv = new Vector2[side * side];
         for (var row = 0; row < side; row++)
         {
             for (var col = 0; col < side; col++)
             {
-                var u = col / (float)PlaneCells;
-                var v = row / (float)PlaneCells;
+                var u = col / (float)cells;
+                var v = row / (float)cells;
                 vertices[(row * side) + col] = new Vector3((u * 10f) - 5f, 0f, (v * 10f) - 5f);
                 uv[(row * side) + col] = new Vector2(u, v);
             }
         }
 
-        var triangles = new List<int>(PlaneCells * PlaneCells * 6);
-        for (var row = 0; row < PlaneCells; row++)
+        var triangles = new List<int>(cells * cells * 6);
+        for (var row = 0; row < cells; row++)
         {
-            for (var col = 0; col < PlaneCells; col++)
+            for (var col = 0; col < cells; col++)
             {
                 var a = (row * side) + col;
                 AddQuad(triangles, a, a + side, a + side + 1, a + 1);

@@ -42,11 +42,15 @@ public class BuiltInMeshTests
         }
     }
 
-    [Fact]
-    public void PlaneIsTenByTenInXzFacingUpWithUAlongXAndVAlongZ()
+    [Theory]
+    [InlineData(Mesh.PlaneCells)]
+    [InlineData(1)]
+    public void PlaneIsTenByTenInXzFacingUpWithUAlongXAndVAlongZWhateverItsCells(int cells)
     {
-        var plane = Mesh.CreatePlane();
+        var plane = Mesh.CreatePlane(cells);
 
+        Assert.Equal((cells + 1) * (cells + 1), plane.VertexCount);
+        Assert.Equal(cells * cells * 6, plane.Triangles.Length);
         Assert.Equal(new Vector3(-5, 0, -5), plane.Bounds.Min);
         Assert.Equal(new Vector3(5, 0, 5), plane.Bounds.Max);
         Assert.All(plane.Normals, n => Assert.Equal(Vector3.UnitY, n));
@@ -56,6 +60,9 @@ public class BuiltInMeshTests
             Assert.Equal(new Vector2((v.X + 5) / 10f, (v.Z + 5) / 10f), plane.Uv[i]);
         }
     }
+
+    [Fact]
+    public void APlaneOfNoCellsIsRefused() => Assert.Throws<ArgumentOutOfRangeException>(() => Mesh.CreatePlane(0));
 
     [Fact]
     public void QuadFacesACameraLookingAlongZWithUvOriginAtTheLowerLeft()
