@@ -53,7 +53,7 @@ public static class Main2PairBenchmark
         var steady = allocations.Order().ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bytes allocated per frame in the steady preview: mean {steady.Average():0.0}, median {steady[steady.Length / 2]}, max {steady[^1]} over {steady.Length} frames (goal 0)"));
-        Console.WriteLine("what differs: the bare loop draws each tile as one quad (the app: a 10 x 10 cell plane), uploads each camera frame as it comes (the app: copies it into its texture first), and has no hidden bars to walk past (the app's are slid off the screen and not drawn)");
+        Console.WriteLine("what differs: the bare loop draws its tiles without a depth test (the app: its camera tests depth for opaque meshes), uploads each camera frame as it comes (the app: copies it into its texture first), and has no hidden bars to walk past (the app's are slid off the screen and not drawn)");
         problems.ForEach(Console.WriteLine);
         return 0;
     }
