@@ -8,7 +8,7 @@ namespace Wobblux.App.Wiring;
 /// The template every sticker is copied from, inactive in its scene: the root with its
 /// <see cref="Decorate.StickerItemController"/>, body collider and tag "StickerItem"; the selection
 /// border "StickerBorder" drawn by a tiled mesh sprite; the picture plane "StickerObj", a 10 × 10
-/// plane in its local x–z plane turned to face the camera; and the two handles, each a quad with
+/// plane of one cell in its local x–z plane turned to face the camera; and the two handles, each a quad with
 /// an icon and a collider. The layer sizes border, collider and handles to each picture; the
 /// root's scale makes a sticker of scale 0.4 about a quarter of the photo wide.
 /// </summary>
@@ -39,7 +39,8 @@ public static class StickerItemTemplate
 
         var picture = scene.CreateObject("StickerObj", root);
         picture.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        picture.AddComponent<MeshFilter>().Mesh = Mesh.CreatePlane();
+        // One cell: the picture lies flat, and each cell more is triangles drawn for nothing.
+        picture.AddComponent<MeshFilter>().Mesh = Mesh.CreatePlane(cells: 1);
         picture.AddComponent<MeshRenderer>().Material = new Material(Shader.Default) { Name = "Sticker", Transparent = true };
 
         var resources = scene.World.Resources;
