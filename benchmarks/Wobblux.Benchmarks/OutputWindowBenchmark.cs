@@ -105,8 +105,7 @@ internal static class OutputWindowBenchmark
             world.LoadScene(BenchScene);
 
             var durations = new List<double>();
-            var frames = Warmup + SettleFrames + 100 + (Saves * (FramesBetweenSaves + 60));
-            RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = frames, FrameDurations = durations });
+            RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = FramesToSave(Warmup), FrameDurations = durations });
             Report(world, world.Scene.FindComponent<SaveDriver>()!, durations);
             ReportAtAppRate(window, graphics, world);
 
@@ -134,6 +133,9 @@ internal static class OutputWindowBenchmark
         }
     }
 
+    /// <summary>Frames enough for the shutter at <paramref name="shutterFrame"/>, the menus to settle and every Save, with room to spare.</summary>
+    private static int FramesToSave(int shutterFrame) => shutterFrame + SettleFrames + 100 + (Saves * (FramesBetweenSaves + 60));
+
     /// <summary>
     /// The same saves at the app's own frame rate, as the user sees them: a new photo, so the first
     /// Save encodes again, then the longest frame while a Save is under way against the median frame
@@ -145,7 +147,7 @@ internal static class OutputWindowBenchmark
         driver.ShutterFrame = CappedShutterFrame;
         var durations = new List<double>();
         RL.SetTargetFPS(AppFps);
-        RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = CappedShutterFrame + SettleFrames + 100 + (Saves * (FramesBetweenSaves + 60)), FrameDurations = durations });
+        RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = FramesToSave(CappedShutterFrame), FrameDurations = durations });
         RL.SetTargetFPS(window.Settings.TargetFps);
         if (SplitFrames(driver, durations) is not (var during, var between, var median))
         {
