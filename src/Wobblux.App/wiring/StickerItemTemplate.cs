@@ -8,9 +8,9 @@ namespace Wobblux.App.Wiring;
 /// The template every sticker is copied from, inactive in its scene: the root with its
 /// <see cref="Decorate.StickerItemController"/>, body collider and tag "StickerItem"; the selection
 /// border "StickerBorder" drawn by a tiled mesh sprite; the picture plane "StickerObj", a 10 × 10
-/// plane of one cell in its local x–z plane turned to face the camera; and the two handles, each a quad with
-/// an icon and a collider. The layer sizes border, collider and handles to each picture; the
-/// root's scale makes a sticker of scale 0.4 about a quarter of the photo wide.
+/// plane of one cell in its local x–z plane turned to face the camera; and the two handles, each a
+/// quad with an icon and a collider. The layer sizes border, collider and handles to each picture;
+/// the root's scale makes a sticker of scale 0.4 about a quarter of the photo wide.
 /// </summary>
 public static class StickerItemTemplate
 {
