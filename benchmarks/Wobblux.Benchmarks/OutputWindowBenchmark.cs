@@ -205,6 +205,9 @@ internal static class OutputWindowBenchmark
         var local = LocalRatios(driver, durations).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  each Save's longest frame against the median of the {FramesBetweenSaves} frames before it, which follows the machine's speed as it drifts over a run: {string.Join(", ", local.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)))}; the longest {local.Max():0.00}x"));
+        var control = FramesBeforeEachSave(driver, durations).Max() * 1000;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  as many frames without a Save as the Saves span, each Save's share taken just before its press: the longest {control:0.00} ms, {control / median:0.00}x, the machine's own jitter over as many frames"));
 
         var photo = driver.Saved[^1];
         var ours = new FileInfo(photo).Length;
@@ -219,15 +222,33 @@ internal static class OutputWindowBenchmark
     }
 
     /// <summary>For each Save, its longest frame over the median of the frames just before its press.</summary>
-    private static IEnumerable<double> LocalRatios(SaveDriver driver, List<double> durations)
+    private static IEnumerable<double> LocalRatios(SaveDriver driver, List<double> durations) =>
+        SaveSpans(driver, durations).Select(save =>
+        {
+            var before = durations.Skip(save.Press - FramesBetweenSaves).Take(FramesBetweenSaves).Order().ToArray();
+            return save.Frames.Max(f => durations[f]) / FrameTimes.Percentile(before, 0.5);
+        });
+
+    /// <summary>
+    /// For each Save, as many frames as it spans from just before its press, none of them in a Save:
+    /// the machine's own jitter over the same number of frames, at the same points of the run.
+    /// </summary>
+    private static IEnumerable<double> FramesBeforeEachSave(SaveDriver driver, List<double> durations) =>
+        SaveSpans(driver, durations).SelectMany(save =>
+        {
+            // The frame that ends a Save counts as the Save's, so one frame fewer lies between two.
+            var count = Math.Min(save.Frames.Count, FramesBetweenSaves - 1);
+            return durations.Skip(save.Press - count).Take(count);
+        });
+
+    /// <summary>Each Save's press and the frames it was under way in, of those measured.</summary>
+    private static IEnumerable<(int Press, List<int> Frames)> SaveSpans(SaveDriver driver, List<double> durations)
     {
         for (var i = 0; i < driver.PressFrames.Count; i++)
         {
             var press = driver.PressFrames[i];
             var end = i + 1 < driver.PressFrames.Count ? driver.PressFrames[i + 1] : durations.Count;
-            var before = durations.Skip(press - FramesBetweenSaves).Take(FramesBetweenSaves).Order().ToArray();
-            var longest = driver.SavingFrames.Where(f => f >= press && f < end && f < durations.Count).Max(f => durations[f]);
-            yield return longest / FrameTimes.Percentile(before, 0.5);
+            yield return (press, driver.SavingFrames.Where(f => f >= press && f < end && f < durations.Count).ToList());
         }
     }
 
