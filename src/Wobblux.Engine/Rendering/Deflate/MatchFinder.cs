@@ -23,7 +23,10 @@ internal sealed class MatchFinder : IDisposable
     public const int Padding = 8;
 
     private const int HashBits = 16;
-    private const int MaxChain = 512;
+    // A search follows at most this many links. On the app's photos, 512 made the file at most 0.7 %
+    // smaller for 1.5 times the encode's time; in noise the chains are short, and the files differ
+    // by 0.06 % at most.
+    private const int MaxChain = 128;
 
     // A six-byte match costs at least a length and a distance code: about 12 bits in a photo's blocks.
     private const int MatchSymbolBits = 12;
