@@ -14,8 +14,9 @@ namespace Wobblux.Benchmarks;
 /// The part of the output benchmark that needs the window: "main2" at 1080 x 1920 in a 540 x 960
 /// window, uncapped, with a photo taken by the shutter and then saved again and again from the
 /// photo's screen. It prints the longest frame while a Save is under way against the median frame
-/// without one, from the frames just before the first Save on, and the saved PNG's size
-/// against what ImageMagick's <c>convert in.png out.png</c> makes of the same photo; then the same
+/// without one, from the frames just before the first Save on, beside the longest of as many frames
+/// without a Save, and the saved PNG's size against what ImageMagick's
+/// <c>convert in.png out.png</c> makes of the same photo; then the same
 /// saves of a new photo at the app's own 60 frames a second, where a Save shows only if a frame
 /// misses its slot; then the process's resident memory after 10, 100 and 500 capture-and-back
 /// cycles in the window, with the managed heap's and the C heap's part of it. It runs in a process
