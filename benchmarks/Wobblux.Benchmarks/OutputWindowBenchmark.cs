@@ -15,8 +15,9 @@ namespace Wobblux.Benchmarks;
 /// window, uncapped, with a photo taken by the shutter and then saved again and again from the
 /// photo's screen. It prints the longest frame while a Save is under way against the median frame
 /// without one, from the frames just before the first Save on, beside the longest of as many frames
-/// without a Save, and the saved PNG's size against what ImageMagick's
-/// <c>convert in.png out.png</c> makes of the same photo; then the same
+/// without a Save and the share of frames over 1.3 times the median with and without a Save (a Save
+/// that stalls no frame leaves its share at the machine's own), and the saved PNG's size against
+/// what ImageMagick's <c>convert in.png out.png</c> makes of the same photo; then the same
 /// saves of a new photo at the app's own 60 frames a second, where a Save shows only if a frame
 /// misses its slot; then the process's resident memory after 10, 100 and 500 capture-and-back
 /// cycles in the window, with the managed heap's and the C heap's part of it. It runs in a process
@@ -30,6 +31,9 @@ internal static class OutputWindowBenchmark
     private const int Warmup = 300;
     private const int Saves = 10;
     private const int FramesBetweenSaves = 30;
+
+    // The goal for the longest frame during a Save, as a multiple of the median frame.
+    private const double GoalRatio = 1.3;
 
     // The photo screen slides its menus in after the shutter; the saves start once they stand still.
     private const int SettleFrames = 150;
@@ -209,6 +213,9 @@ internal static class OutputWindowBenchmark
         var control = FramesBeforeEachSave(driver, durations).Max() * 1000;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  as many frames without a Save as the Saves span, each Save's share taken just before its press: the longest {control:0.00} ms, {control / median:0.00}x, the machine's own jitter over as many frames"));
+        var (overDuring, overBetween) = (during.Count(d => d * 1000 > GoalRatio * median), between.Count(d => d * 1000 > GoalRatio * median));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  frames over {GoalRatio}x the median: {overDuring} of the {during.Count} during a Save ({100.0 * overDuring / during.Count:0.0} %), {overBetween} of the {between.Count} without one ({100.0 * overBetween / between.Count:0.0} %)"));
 
         var photo = driver.Saved[^1];
         var ours = new FileInfo(photo).Length;
