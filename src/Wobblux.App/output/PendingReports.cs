@@ -45,8 +45,24 @@ internal sealed class PendingReports<T>
     private IEnumerator Report(Pending pending)
     {
         yield return pending.Job;
-        _pending.Remove(pending);
+        Forget(pending);
         pending.Report();
+    }
+
+    /// <summary>
+    /// Drops <paramref name="pending"/> by reference. The list's own Remove would compare records by
+    /// value, and building those comparers took about 0.4 ms of the frame that ends the first Save.
+    /// </summary>
+    private void Forget(Pending pending)
+    {
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            if (ReferenceEquals(_pending[i], pending))
+            {
+                _pending.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     private static IEnumerator Late(Pending pending)

@@ -229,6 +229,25 @@ public sealed class PhotoSaveTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("save")]
+    [InlineData("share")]
+    public void AReportThatRanBeforeTheScreenIsLeftIsNotRunAgainOnTheNextScreen(string action)
+    {
+        TakePhoto();
+        _output.World.Scenes.Add("next", _ => { });
+
+        Press(action);
+        _output.Settle();
+        _output.World.LoadScene("next");
+        _output.Settle();
+        _output.Step();
+
+        var saves = _output.World.Log.Lines.Count(l => l.Text.StartsWith("Saved to gallery", StringComparison.Ordinal));
+        var opened = ((RecordingOpener)_output.World.Platform.Opener).Opened;
+        Assert.Equal(action == "save" ? (1, 0) : (0, 1), (saves, opened.Count));
+    }
+
     [Fact]
     public void AShareWithoutAProgramToOpenThePictureSaysSo()
     {
