@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Wobblux.App.Core;
 using Wobblux.App.Wiring;
 using Wobblux.Engine;
@@ -288,7 +290,9 @@ internal static class OutputWindowBenchmark
         private bool _saving;
         private int _collections;
 
-        public HashSet<int> SavingFrames { get; } = [];
+        // Sized for every Save up front, as are the press frames and the saved paths below, so no
+        // measured frame grows them.
+        public HashSet<int> SavingFrames { get; } = new(Saves * FramesBetweenSaves);
 
         /// <summary>The frame in which the first Save reached the album.</summary>
         public int FirstSaveEnd { get; private set; } = int.MaxValue;
@@ -296,14 +300,27 @@ internal static class OutputWindowBenchmark
         /// <summary>Garbage collections, of any generation, noticed while a Save was under way.</summary>
         public int CollectionsWhileSaving { get; private set; }
 
-        public List<int> PressFrames { get; } = [];
+        public List<int> PressFrames { get; } = new(Saves);
 
-        public List<string> Saved { get; } = [];
+        public List<string> Saved { get; } = new(Saves);
 
         /// <summary>The frame that takes the photo, leaving the photo on show first if there is one.</summary>
         public int ShutterFrame { get; set; } = Warmup;
 
-        protected override void Start() => World.Log.LineWritten += line =>
+        protected override void Start()
+        {
+            // The driver's own code is compiled now. The line that ends the first Save runs most of it
+            // for the first time, and compiling it there took 0.3 to 0.4 ms of that frame: the
+            // benchmark's own time, counted as the Save's.
+            foreach (var method in typeof(SaveDriver).GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+
+            World.Log.LineWritten += OnLine;
+        }
+
+        private void OnLine(LogLine line)
         {
             if (line.Text.StartsWith("Saved to gallery: ", StringComparison.Ordinal) && Saved.Count < Saves)
             {
@@ -313,7 +330,7 @@ internal static class OutputWindowBenchmark
                 _saving = false;
                 _nextSave = _frame + FramesBetweenSaves;
             }
-        };
+        }
 
         protected override void Update()
         {
