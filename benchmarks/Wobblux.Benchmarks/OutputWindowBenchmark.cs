@@ -215,7 +215,8 @@ internal static class OutputWindowBenchmark
         var control = FramesBeforeEachSave(driver, durations).Max() * 1000;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  as many frames without a Save as the Saves span, each Save's share taken just before its press: the longest {control:0.00} ms, {control / median:0.00}x, the machine's own jitter over as many frames"));
-        var (overDuring, overBetween) = (during.Count(d => d * 1000 > GoalRatio * median), between.Count(d => d * 1000 > GoalRatio * median));
+        var goal = GoalRatio * median / 1000;
+        var (overDuring, overBetween) = (during.Count(d => d > goal), between.Count(d => d > goal));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  frames over {GoalRatio}x the median: {overDuring} of the {during.Count} during a Save ({100.0 * overDuring / during.Count:0.0} %), {overBetween} of the {between.Count} without one ({100.0 * overBetween / between.Count:0.0} %)"));
 
