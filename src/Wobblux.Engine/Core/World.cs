@@ -118,7 +118,7 @@ public sealed class World
     /// 7. rendering: every active camera in depth order, then the user interface;
     /// 8. GUI passes: OnGui of every component, once per pass; then the frame is presented;
     /// 9. end-of-frame resumes: sequences waiting for the end of the frame;
-    /// 10. deferred destroys, then a scene switch requested during the frame.
+    /// 10. deferred destroys; the jobs queued to <see cref="Workers"/> during the frame start; then a scene switch requested during the frame.
     /// A negative or non-finite <paramref name="dt"/> counts as 0.
     /// </summary>
     public void Step(float dt)
@@ -136,6 +136,7 @@ public sealed class World
 
         // Hooks never throw out of a frame; a failing backend may, and the next frame must still run.
         InFrame = true;
+        Workers.BeginFrame();
         try
         {
             Time.Advance(dt);
@@ -160,6 +161,7 @@ public sealed class World
         finally
         {
             InFrame = false;
+            Workers.EndFrame();
         }
 
         SwitchPendingScenes();

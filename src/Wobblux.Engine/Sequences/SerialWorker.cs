@@ -3,20 +3,36 @@ namespace Wobblux.Engine;
 /// <summary>
 /// Runs slow jobs (encoding, file writes) off the main thread, one after another in the order they
 /// were queued, so two jobs never overlap and a later one sees what an earlier one did. A sequence
-/// waits for a job by yielding it.
+/// waits for a job by yielding it. A world's workers (<see cref="Workers.Create"/>) start the jobs
+/// queued during a frame once the frame is over; a worker of its own starts each at once.
 /// </summary>
 public sealed class SerialWorker
 {
     private readonly Lock _gate = new();
+    private readonly Workers? _owner;
     private Task _last = Task.CompletedTask;
+
+    public SerialWorker()
+    {
+    }
+
+    internal SerialWorker(Workers owner) => _owner = owner;
 
     /// <summary>Queues <paramref name="job"/> behind every job queued before it; returns at once.</summary>
     public BackgroundJob<T> Run<T>(Func<T> job)
     {
         var handle = new BackgroundJob<T>();
-        lock (_gate)
+        void Start()
         {
-            _last = _last.ContinueWith(_ => handle.RunOn(job), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            lock (_gate)
+            {
+                _last = _last.ContinueWith(_ => handle.RunOn(job), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            }
+        }
+
+        if (_owner?.TryHold(Start) != true)
+        {
+            Start();
         }
 
         return handle;
