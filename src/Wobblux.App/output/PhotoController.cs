@@ -59,6 +59,9 @@ public sealed partial class PhotoController : Component
     // The copy of the photo last queued for encoding, taken by the worker unless a render needs the texture first.
     private PixelCopy? _queuedCopy;
 
+    /// <summary>The types whose code a Save and a Share run on the main thread.</summary>
+    internal static readonly Type[] SaveAndShareCode = [typeof(PhotoController), typeof(ImagePickAndSave), typeof(PendingReports<Written>), typeof(BackgroundJob<Written>), typeof(PixelCopy), typeof(SerialWorker)];
+
     /// <summary>Raised at the end of the frame after each render's read, with the reused photo texture; copy it to keep it.</summary>
     public static event CaptureFinished? ScreenCaptureFinished;
 
@@ -101,10 +104,16 @@ public sealed partial class PhotoController : Component
     /// <summary>A Save or Share still being written is reported all the same, after the photo's screen is left.</summary>
     protected override void OnDisable() => _reports.HandOver(World);
 
+    /// <summary>
+    /// The code a Save and a Share run on the main thread is made ready on a pool thread now: run
+    /// cold, its type loads and code lookups took about half a millisecond of the frame that
+    /// pressed the first Save.
+    /// </summary>
     protected override void Start()
     {
         instance = this;
         snapShot = Scene.FindComponent<ImagePickAndSave>();
+        CodePreparation.PrepareInBackground(SaveAndShareCode);
     }
 
     /// <summary>

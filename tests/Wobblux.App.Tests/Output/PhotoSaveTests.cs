@@ -46,6 +46,16 @@ public sealed class PhotoSaveTests : IDisposable
     }
 
     [Fact]
+    public void TheCodeASaveAndAShareRunCanAllBePreparedAheadOfTheFirstPress()
+    {
+        // A type that could not be prepared would end the process from the pool thread of the photo screen's start.
+        var prepared = PhotoController.SaveAndShareCode.SelectMany(CodePreparation.Prepare).Select(m => m.DeclaringType!.Name + "." + m.Name).ToList();
+
+        Assert.Contains(prepared, m => m.StartsWith("<SaveToAlbum>", StringComparison.Ordinal) && m.EndsWith(".MoveNext", StringComparison.Ordinal));
+        Assert.Contains(prepared, m => m.StartsWith("<Report>", StringComparison.Ordinal) && m.EndsWith(".MoveNext", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void SavesInOneSecondReplaceEachOtherAndLaterOnesAddAFile()
     {
         TakePhoto();
