@@ -107,13 +107,16 @@ public sealed partial class PhotoController : Component
     /// <summary>
     /// The code a Save and a Share run on the main thread is made ready on a pool thread now: run
     /// cold, its type loads and code lookups took about half a millisecond of the frame that
-    /// pressed the first Save.
+    /// pressed the first Save. The worker encodes a throwaway photo-sized picture first, from the
+    /// end of this frame on, so the first Save's encode does not lengthen a frame with its first use.
     /// </summary>
     protected override void Start()
     {
         instance = this;
         snapShot = Scene.FindComponent<ImagePickAndSave>();
         CodePreparation.PrepareInBackground(SaveAndShareCode);
+        var photo = CaptureArea.For(World.Screen.Width, World.Screen.Height);
+        (_worker ??= World.Workers.Create()).Run(() => ImageCodec.PrepareEncoder(photo.Width, photo.Height));
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using StbImageSharp;
 
@@ -10,6 +11,39 @@ public static class ImageCodec
 
     /// <summary>Encodes pixels laid out as a texture's (rows from the bottom) as PNG, with or without alpha.</summary>
     internal static byte[] EncodePng(ReadOnlyMemory<Color32> px, int w, int h, bool alpha) => PngWriter.Write(px, w, h, alpha);
+
+    /// <summary>
+    /// Encodes a throwaway RGB picture of <paramref name="width"/> x <paramref name="height"/>, for
+    /// a worker to run ahead of the first real encode of that size; returns the file's length (0
+    /// for an empty size). A run's first encode takes fresh memory for its buffers and runs its code
+    /// for the first time, and in the frames it spanned one frame came to 1.5 to 1.9 times the
+    /// others. The picture mixes noise with gradients, so the encode goes the ways a photo's does:
+    /// literals, short matches and long ones.
+    /// </summary>
+    public static int PrepareEncoder(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            return 0;
+        }
+
+        var count = width * height;
+        var pixels = ArrayPool<Color32>.Shared.Rent(count);
+        try
+        {
+            var noise = new Random(width ^ height);
+            for (var i = 0; i < count; i++)
+            {
+                pixels[i] = new Color32((byte)noise.Next(256), (byte)(i / width), (byte)(i % width / 4), 255);
+            }
+
+            return EncodePng(pixels.AsMemory(0, count), width, height, alpha: false).Length;
+        }
+        finally
+        {
+            ArrayPool<Color32>.Shared.Return(pixels);
+        }
+    }
 
     /// <summary>Decodes PNG or JPEG bytes into a new texture, or null if they are not a readable image.</summary>
     public static Texture2D? Decode(ReadOnlySpan<byte> data, string name = "")

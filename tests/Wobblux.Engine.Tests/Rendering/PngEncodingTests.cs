@@ -45,6 +45,16 @@ public class PngEncodingTests
     }
 
     [Theory]
+    [InlineData(0, 780, false)]
+    [InlineData(980, -1, false)]
+    [InlineData(3, 2, true)]
+    public void TheEncodersWarmUpSkipsAnEmptySizeAndEncodesAnyOther(int width, int height, bool encodes)
+    {
+        // A screen too small for a photo gives an empty capture area; its warm-up must end quietly.
+        Assert.Equal(encodes, ImageCodec.PrepareEncoder(width, height) > 0);
+    }
+
+    [Theory]
     [InlineData(32)]
     [InlineData(2000)]
     public void EachRowGetsTheFilterThatSuitsIt(int width)
