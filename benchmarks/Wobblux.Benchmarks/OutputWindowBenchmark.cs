@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Wobblux.App.Core;
 using Wobblux.App.Wiring;
 using Wobblux.Engine;
@@ -310,13 +308,10 @@ internal static class OutputWindowBenchmark
 
         protected override void Start()
         {
-            // The driver's own code is compiled now. The line that ends the first Save runs most of it
-            // for the first time, and compiling it there took 0.3 to 0.4 ms of that frame: the
-            // benchmark's own time, counted as the Save's.
-            foreach (var method in typeof(SaveDriver).GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            }
+            // The driver's own code is compiled now, long before the first Save. The line that ends
+            // the first Save runs most of it for the first time, and compiling it there took 0.3 to
+            // 0.4 ms of that frame: the benchmark's own time, counted as the Save's.
+            CodePreparation.PrepareInBackground(typeof(SaveDriver));
 
             World.Log.LineWritten += OnLine;
         }
