@@ -8,7 +8,8 @@ namespace Wobblux.Engine.Raylib;
 
 /// <summary>
 /// Sends Raylib's own log lines into the engine's log at their level, instead of Raylib printing
-/// them to the terminal itself; its information lines are left out, as they only narrate start-up.
+/// them to the terminal itself; its information lines are left out, as they only narrate start-up,
+/// and so are its warnings of a glyph taller than the font size, which are no fault here.
 /// Raylib calls back on the thread that made the call: the engine's main thread, or the worker
 /// that rasterises font atlases; the log takes lines from any thread.
 /// </summary>
@@ -17,7 +18,8 @@ internal static unsafe partial class RaylibLogRoute
     private const int LineBytes = 1024;
 
     // Font atlases are packed by each glyph's own size, so a glyph taller than the font size
-    // (an accented capital, a small size) is expected and no fault.
+    // (an accented capital, a small size) is expected and no fault. Raylib warns of each such glyph
+    // of each atlas: a few minutes of text editing wrote some 190 of them among 10 lines of the app's.
     private const string ExpectedTallGlyph = "size is bigger than expected font size";
 
     private static Log? _log;
@@ -42,10 +44,13 @@ internal static unsafe partial class RaylibLogRoute
         }
 
         var text = Format(format, arguments);
-        var ours = level >= (int)TraceLogLevel.Error ? LogLevel.Error
-            : text.Contains(ExpectedTallGlyph, StringComparison.Ordinal) ? LogLevel.Info
-            : LogLevel.Warning;
-        log.Write(ours, "Raylib: " + text);
+        var error = level >= (int)TraceLogLevel.Error;
+        if (!error && text.Contains(ExpectedTallGlyph, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        log.Write(error ? LogLevel.Error : LogLevel.Warning, "Raylib: " + text);
     }
 
     /// <summary>
