@@ -28,6 +28,8 @@ public static class CaptureScene
         shown.Transform.LocalScale = new Vector3(2.25f, 4f, 1f);
         capture.renderObj = shown;
 
+        SampleScreen.AddBackKey(scene);
+
         var canvas = SampleScreen.CreateCanvas(scene, "Capture the screen", capture.LoadScene);
         var column = UiBuilder.CreateElement(scene, canvas, "Controls", UiAnchors.Top, new Vector2(SampleScreen.CanvasWidth - 80, 0), new Vector2(0, -520));
         column.SceneObject.AddComponent<LayoutGroup>().Padding = 0f;

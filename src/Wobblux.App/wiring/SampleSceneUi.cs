@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wobblux.App.Scenes;
 using Wobblux.Engine;
 
 namespace Wobblux.App.Wiring;
@@ -12,10 +11,10 @@ internal static class SampleSceneUi
     /// <summary>Height of a row of buttons with the gap to the next.</summary>
     public const float RowHeight = ButtonHeight + 8f;
 
-    /// <summary>The screen's canvas with its header, and Escape (a phone's back key) going back to the samples menu through <see cref="re"/>.</summary>
+    /// <summary>The screen's canvas with its header, and Escape (a phone's back key) going back to the samples menu.</summary>
     public static SceneObject Canvas(Scene scene, string title)
     {
-        scene.CreateObject("Back Key").AddComponent<re>().levelName = SamplesScene.Name;
+        SampleScreen.AddBackKey(scene);
         return SampleScreen.CreateCanvas(scene, title, scene.World.LoadScene);
     }
 

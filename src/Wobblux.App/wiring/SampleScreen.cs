@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobblux.App.Output;
+using Wobblux.App.Scenes;
 using Wobblux.Engine;
 
 namespace Wobblux.App.Wiring;
@@ -48,6 +49,14 @@ public static class SampleScreen
         caption.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-Margin, 0);
         return canvas;
     }
+
+    /// <summary>
+    /// Escape (a phone's back key) goes back to the samples menu through <see cref="re"/>, as the
+    /// "Samples" button does. Not on a screen that opens the image picker: there Escape closes the
+    /// picker, and leaving in the same frame would send the picker's cancel on to the menu.
+    /// </summary>
+    public static void AddBackKey(Scene scene) =>
+        scene.CreateObject("Back Key").AddComponent<re>().levelName = SamplesScene.Name;
 
     /// <summary>The gallery bridge, on the object the gallery's answers are sent to.</summary>
     public static ImagePickAndSave CreateBridge(Scene scene) =>

@@ -20,6 +20,8 @@ public static class SaveScene
         save.sampleTex1 = PaintedPictures.Hills();
         save.sampleTex2 = PaintedPictures.Balloons();
 
+        SampleScreen.AddBackKey(scene);
+
         var canvas = SampleScreen.CreateCanvas(scene, "Save sample pictures", save.LoadScene);
         var column = UiBuilder.CreateElement(scene, canvas, "Pictures", UiAnchors.Top, new Vector2(PictureSize.X, 0), new Vector2(0, -SampleScreen.HeaderHeight - SampleScreen.Margin));
         column.SceneObject.AddComponent<LayoutGroup>().Padding = 0f;

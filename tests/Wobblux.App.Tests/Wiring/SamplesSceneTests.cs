@@ -5,11 +5,29 @@ namespace Wobblux.App.Tests.Wiring;
 
 public class SamplesSceneTests
 {
-    public static TheoryData<string> SampleScenes => [.. SamplesScene.Entries.Select(e => e.Scene)];
+    public static TheoryData<string, bool> SampleScenesAndWaysBack
+    {
+        get
+        {
+            var cases = new TheoryData<string, bool>();
+            foreach (var entry in SamplesScene.Entries)
+            {
+                cases.Add(entry.Scene, false);
+
+                // On the picker's screen Escape is the picker's, to close it.
+                if (entry.Scene != PickScene.Name)
+                {
+                    cases.Add(entry.Scene, true);
+                }
+            }
+
+            return cases;
+        }
+    }
 
     [Theory]
-    [MemberData(nameof(SampleScenes))]
-    public void EachSampleIsOpenedFromTheMenuAndItsBackButtonReturnsToIt(string sample)
+    [MemberData(nameof(SampleScenesAndWaysBack))]
+    public void EachSampleIsOpenedFromTheMenuAndItsBackButtonOrEscapeReturnsToIt(string sample, bool escape)
     {
         using var harness = new SamplesHarness(SamplesScene.Name);
 
@@ -17,7 +35,16 @@ public class SamplesSceneTests
         Assert.Equal(sample, harness.World.Scene.Name);
         harness.Step(3);
 
-        harness.ClickOn("Back");
+        if (escape)
+        {
+            harness.World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+            harness.Step();
+        }
+        else
+        {
+            harness.ClickOn("Back");
+        }
+
         Assert.Equal(SamplesScene.Name, harness.World.Scene.Name);
         Assert.Empty(harness.Errors);
         Assert.DoesNotContain(harness.World.Log.Lines, l => l.Level == LogLevel.Warning);
