@@ -25,6 +25,7 @@ public static class PickScene
         pick.CubeRenderObj.AddComponent<ObjectRotation>();
 
         var canvas = SampleScreen.CreateCanvas(scene, "Pick a picture", pick.LoadScene);
+        SampleScreen.AddBackKey(scene);
         var column = UiBuilder.CreateElement(scene, canvas, "Buttons", UiAnchors.Top, new Vector2(SampleScreen.CanvasWidth - 80, 0), new Vector2(0, -560));
         column.SceneObject.AddComponent<LayoutGroup>().Padding = 0f;
         UiBuilder.CreateButton(scene, column.SceneObject, "Sphere Button", UiAnchors.Top, new Vector2(0, UiTheme.ControlHeight), "Picture on the sphere")

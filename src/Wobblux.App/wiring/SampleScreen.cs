@@ -52,8 +52,8 @@ public static class SampleScreen
 
     /// <summary>
     /// Escape (a phone's back key) goes back to the samples menu through <see cref="re"/>, as the
-    /// "Samples" button does. Not on a screen that opens the image picker: there Escape closes the
-    /// picker, and leaving in the same frame would send the picker's cancel on to the menu.
+    /// "Samples" button does. While the image picker is open it has the keyboard, so there Escape
+    /// closes the picker first.
     /// </summary>
     public static void AddBackKey(Scene scene) =>
         scene.CreateObject("Back Key").AddComponent<re>().levelName = SamplesScene.Name;

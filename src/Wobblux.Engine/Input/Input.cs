@@ -34,8 +34,10 @@ public sealed class Input
     private readonly HashSet<Key> _keysDown = [];
     private readonly HashSet<Key> _keysUp = [];
     private readonly TouchTracker _touches = new();
+    private readonly HashSet<KeyboardHold> _holds = [];
     private readonly System.Text.StringBuilder _typed = new();
     private float _scroll;
+    private bool _keyboardHeld;
 
     internal Input(bool mouseAsTouch) => MouseAsTouch = mouseAsTouch;
 
@@ -70,14 +72,20 @@ public sealed class Input
     /// </summary>
     public bool IsTextFieldFocused { get; internal set; }
 
-    /// <summary>Held now, or pressed at some point this frame; false while a text field has the focus.</summary>
-    public bool GetKey(Key key) => !IsTextFieldFocused && (_keysHeld.Contains(key) || _keysDown.Contains(key));
+    /// <summary>
+    /// True while an overlay holds the keyboard (<see cref="HoldKeyboard"/>), and for the rest of
+    /// the frame the last hold ends in, so a key that closed the overlay does nothing else too.
+    /// </summary>
+    public bool IsKeyboardHeld => _keyboardHeld;
 
-    /// <summary>Pressed this frame; false while a text field has the focus.</summary>
-    public bool GetKeyDown(Key key) => !IsTextFieldFocused && _keysDown.Contains(key);
+    /// <summary>Held now, or pressed at some point this frame; false while a text field or an overlay has the keyboard.</summary>
+    public bool GetKey(Key key) => !KeysTaken && (_keysHeld.Contains(key) || _keysDown.Contains(key));
 
-    /// <summary>Let go this frame; false while a text field has the focus.</summary>
-    public bool GetKeyUp(Key key) => !IsTextFieldFocused && _keysUp.Contains(key);
+    /// <summary>Pressed this frame; false while a text field or an overlay has the keyboard.</summary>
+    public bool GetKeyDown(Key key) => !KeysTaken && _keysDown.Contains(key);
+
+    /// <summary>Let go this frame; false while a text field or an overlay has the keyboard.</summary>
+    public bool GetKeyUp(Key key) => !KeysTaken && _keysUp.Contains(key);
 
     public bool AnyKeyDown => _keysDown.Count > 0 || Array.IndexOf(_buttonDown, true) >= 0;
 
@@ -86,6 +94,19 @@ public sealed class Input
 
     /// <summary>The scroll axis ("Mouse ScrollWheel"): wheel steps this frame, positive away from the user.</summary>
     public float GetAxis(string axis) => axis == ScrollAxis ? _scroll : 0f;
+
+    /// <summary>Takes the keyboard from every other reader until the hold is disposed; see <see cref="IsKeyboardHeld"/>.</summary>
+    public KeyboardHold HoldKeyboard()
+    {
+        var hold = new KeyboardHold(this);
+        _holds.Add(hold);
+        _keyboardHeld = true;
+        return hold;
+    }
+
+    internal void Release(KeyboardHold hold) => _holds.Remove(hold);
+
+    private bool KeysTaken => IsTextFieldFocused || _keyboardHeld;
 
     /// <summary>Queues an event for the next frame. Safe from any thread.</summary>
     public void Enqueue(InputEvent e) => _queue.Enqueue(e);
@@ -98,6 +119,7 @@ public sealed class Input
         _keysUp.Clear();
         _typed.Clear();
         _scroll = 0;
+        _keyboardHeld = _holds.Count > 0;
 
         _touches.BeginFrame();
         if (!MouseAsTouch)

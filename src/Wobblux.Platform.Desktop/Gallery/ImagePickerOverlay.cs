@@ -6,7 +6,9 @@ namespace Wobblux.Platform.Desktop;
 /// The image picker drawn over the current scene: a dimmed screen with a card that shows the
 /// session's pictures, newest first, as thumbnail tiles nine to a page, with paging, and Cancel
 /// (or Escape). A tile's press picks its picture. The overlay removes itself once the session has
-/// answered; leaving the scene while it is open counts as a cancel.
+/// answered; leaving the scene while it is open counts as a cancel. It holds the keyboard while it
+/// is shown, as the phone's own picker would, so the Escape that closes it does not also reach the
+/// scene beneath (where it might go back a screen).
 /// </summary>
 internal sealed class ImagePickerOverlay : Component
 {
@@ -25,6 +27,7 @@ internal sealed class ImagePickerOverlay : Component
 
     private readonly List<(Button Button, RawImage Thumbnail, Label Name)> _tiles = [];
     private ImagePickerSession? _session;
+    private KeyboardHold? _keyboard;
     private Label? _pageLabel;
     private Button? _previous;
     private Button? _next;
@@ -77,7 +80,7 @@ internal sealed class ImagePickerOverlay : Component
             return;
         }
 
-        if (Input.GetKeyDown(Key.Escape))
+        if (_keyboard!.GetKeyDown(Key.Escape))
         {
             _session.Cancel();
             return;
@@ -95,6 +98,7 @@ internal sealed class ImagePickerOverlay : Component
 
     protected internal override void OnDestroy()
     {
+        _keyboard?.Dispose();
         if (_session is { IsOpen: true } open)
         {
             open.Cancel();
@@ -104,6 +108,7 @@ internal sealed class ImagePickerOverlay : Component
     private void Build(ImagePickerSession session)
     {
         _session = session;
+        _keyboard = Input.HoldKeyboard();
         var scene = Scene;
         var dim = UiBuilder.CreatePanel(scene, SceneObject, "Dim", UiAnchors.Stretch, Vector2.Zero, new Color(0, 0, 0, 0.7f), 0f).SceneObject;
         var card = UiBuilder.CreatePanel(scene, dim, "Card", UiAnchors.Center, CardSize, UiTheme.Surface).SceneObject;

@@ -13,12 +13,7 @@ public class SamplesSceneTests
             foreach (var entry in SamplesScene.Entries)
             {
                 cases.Add(entry.Scene, false);
-
-                // On the picker's screen Escape is the picker's, to close it.
-                if (entry.Scene != PickScene.Name)
-                {
-                    cases.Add(entry.Scene, true);
-                }
+                cases.Add(entry.Scene, true);
             }
 
             return cases;

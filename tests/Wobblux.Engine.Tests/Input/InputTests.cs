@@ -111,4 +111,42 @@ public class InputTests
         Assert.Equal(("", 0f), (In.InputString, In.GetAxis(Engine.Input.ScrollAxis)));
         Assert.Equal((false, true), (In.GetKeyDown(Key.Backspace), In.GetKey(Key.Backspace)));
     }
+
+    [Fact]
+    public void AKeyboardHoldHidesKeysFromOthersUntilTheFrameAfterItsRelease()
+    {
+        var hold = In.HoldKeyboard();
+        var seen = new List<string>();
+        void Frame(Action? during = null)
+        {
+            Queue(InputEventKind.KeyDown, key: Key.Escape);
+            Queue(InputEventKind.KeyUp, key: Key.Escape);
+            _world.Steps(1);
+            during?.Invoke();
+            seen.Add($"{In.GetKeyDown(Key.Escape)} {In.GetKey(Key.Escape)} {In.GetKeyUp(Key.Escape)} {hold.GetKeyDown(Key.Escape)}");
+        }
+
+        Frame();
+        Frame(hold.Dispose);
+        Frame(hold.Dispose);
+
+        Assert.Equal(["False False False True", "False False False False", "True True True False"], seen);
+        Assert.False(In.IsKeyboardHeld);
+    }
+
+    [Fact]
+    public void TheKeyboardStaysHeldWhileAnyHoldIsInForce()
+    {
+        var first = In.HoldKeyboard();
+        var second = In.HoldKeyboard();
+        first.Dispose();
+        Queue(InputEventKind.KeyDown, key: Key.A);
+
+        _world.Steps(1);
+        Assert.Equal((false, true), (In.GetKeyDown(Key.A), second.GetKeyDown(Key.A)));
+
+        second.Dispose();
+        _world.Steps(1);
+        Assert.Equal((false, true), (In.IsKeyboardHeld, In.GetKey(Key.A)));
+    }
 }

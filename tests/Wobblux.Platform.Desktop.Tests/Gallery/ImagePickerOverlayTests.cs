@@ -100,6 +100,24 @@ public sealed class ImagePickerOverlayTests : IDisposable
     }
 
     [Fact]
+    public void TheEscapeThatClosesThePickerDoesNotReachTheSceneBeneathButTheNextOneDoes()
+    {
+        var escapes = _world.Scene.Find(IGallery.ReceiverName)!.AddComponent<EscapeCounter>();
+        Browse();
+
+        for (var press = 0; press < 2; press++)
+        {
+            _world.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+            _world.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
+            _world.Steps(1);
+            Assert.Equal(press, escapes.Count);
+        }
+
+        Assert.Null(_world.Scene.FindComponent<ImagePickerOverlay>());
+        Assert.Equal([("OnFailure", ImagePickerSession.CancelledMessage)], _answers);
+    }
+
+    [Fact]
     public void AnEmptyPicturesFolderSaysSo()
     {
         Browse();
@@ -135,6 +153,13 @@ public sealed class ImagePickerOverlayTests : IDisposable
         _world.Input.Enqueue(new InputEvent(InputEventKind.ButtonDown, centre));
         _world.Input.Enqueue(new InputEvent(InputEventKind.ButtonUp, centre));
         _world.Steps(1);
+    }
+
+    private sealed class EscapeCounter : Component
+    {
+        public int Count { get; private set; }
+
+        protected internal override void Update() => Count += Input.GetKeyDown(Key.Escape) ? 1 : 0;
     }
 
     private sealed class AnswerRecorder : Component
