@@ -24,6 +24,24 @@ public class MessagingTests
             world.Log.Texts());
     }
 
+    [Fact]
+    public void AnAnswerSentBeforeTheSceneWasReplacedIsDroppedNotHandedToTheNewScenesNamesake()
+    {
+        var receivers = new List<Receiver>();
+        var world = TestWorld.Quiet();
+        world.Scenes.Add("pick", scene => receivers.Add(scene.CreateObject("ImagePickAndSave").AddComponent<Receiver>()));
+        world.LoadScene("pick");
+
+        world.Platform.Messaging.Send("ImagePickAndSave", "OnSaveComplete", "old");
+        world.LoadScene("pick");
+        world.Platform.Messaging.Send("ImagePickAndSave", "OnSaveComplete", "new");
+        world.Steps(1);
+
+        Assert.Equal((0, 1), (receivers[0].Received.Count, receivers[1].Received.Count));
+        Assert.Equal("new", receivers[1].Received.Single());
+        Assert.Equal(["Message 'OnSaveComplete' for 'ImagePickAndSave' was dropped: it was sent in scene 'pick', which has been unloaded since."], world.Log.Texts());
+    }
+
     private sealed class Receiver : Component
     {
         public List<string> Received { get; } = [];
