@@ -37,6 +37,9 @@ public sealed class Input
     private readonly HashSet<KeyboardHold> _holds = [];
     private readonly System.Text.StringBuilder _typed = new();
     private float _scroll;
+
+    // Set while a hold is in force and kept to the end of the frame the last one ends in, so the key
+    // that closed an overlay does nothing else too.
     private bool _keyboardHeld;
 
     internal Input(bool mouseAsTouch) => MouseAsTouch = mouseAsTouch;
@@ -72,12 +75,6 @@ public sealed class Input
     /// </summary>
     public bool IsTextFieldFocused { get; internal set; }
 
-    /// <summary>
-    /// True while an overlay holds the keyboard (<see cref="HoldKeyboard"/>), and for the rest of
-    /// the frame the last hold ends in, so a key that closed the overlay does nothing else too.
-    /// </summary>
-    public bool IsKeyboardHeld => _keyboardHeld;
-
     /// <summary>Held now, or pressed at some point this frame; false while a text field or an overlay has the keyboard.</summary>
     public bool GetKey(Key key) => !KeysTaken && (_keysHeld.Contains(key) || _keysDown.Contains(key));
 
@@ -95,7 +92,7 @@ public sealed class Input
     /// <summary>The scroll axis ("Mouse ScrollWheel"): wheel steps this frame, positive away from the user.</summary>
     public float GetAxis(string axis) => axis == ScrollAxis ? _scroll : 0f;
 
-    /// <summary>Takes the keyboard from every other reader until the hold is disposed; see <see cref="IsKeyboardHeld"/>.</summary>
+    /// <summary>Takes the keyboard from every other reader until the hold is disposed and that frame has ended.</summary>
     public KeyboardHold HoldKeyboard()
     {
         var hold = new KeyboardHold(this);

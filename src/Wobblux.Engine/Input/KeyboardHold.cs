@@ -9,19 +9,18 @@ namespace Wobblux.Engine;
 public sealed class KeyboardHold : IDisposable
 {
     private readonly Input _input;
+    private bool _released;
 
     internal KeyboardHold(Input input) => _input = input;
 
-    public bool IsReleased { get; private set; }
-
     /// <summary>Pressed this frame, for the holder; false once released.</summary>
-    public bool GetKeyDown(Key key) => !IsReleased && _input.FieldKeyDown(key);
+    public bool GetKeyDown(Key key) => !_released && _input.FieldKeyDown(key);
 
     public void Dispose()
     {
-        if (!IsReleased)
+        if (!_released)
         {
-            IsReleased = true;
+            _released = true;
             _input.Release(this);
         }
     }

@@ -131,7 +131,6 @@ public class InputTests
         Frame(hold.Dispose);
 
         Assert.Equal(["False False False True", "False False False False", "True True True False"], seen);
-        Assert.False(In.IsKeyboardHeld);
     }
 
     [Fact]
@@ -147,6 +146,6 @@ public class InputTests
 
         second.Dispose();
         _world.Steps(1);
-        Assert.Equal((false, true), (In.IsKeyboardHeld, In.GetKey(Key.A)));
+        Assert.True(In.GetKey(Key.A));
     }
 }
