@@ -20,25 +20,25 @@ public static class OptionParser
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            var eq = arg.IndexOf('=', StringComparison.Ordinal);
-            var name = eq > 0 ? arg[..eq] : arg;
+            var name = NameOf(arg);
+            var inline = name.Length < arg.Length;
             var option = table.FirstOrDefault(o => o.Name == name)
                 ?? throw new OptionException($"Unknown option '{name}'.");
             string value;
             if (option.Value is null)
             {
-                if (eq > 0)
+                if (inline)
                 {
                     throw new OptionException($"{option.Name} takes no value.");
                 }
 
                 value = "";
             }
-            else if (eq > 0)
+            else if (inline)
             {
-                value = arg[(eq + 1)..];
+                value = arg[(name.Length + 1)..];
             }
-            else if (i + 1 < args.Count)
+            else if (i + 1 < args.Count && !IsOption(args[i + 1], table))
             {
                 value = args[++i];
             }
@@ -86,4 +86,22 @@ public static class OptionParser
 
     public static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{option} needs a non-empty value.") : value;
+
+    /// <summary>
+    /// An argument that names an option of the table is never taken as the value before it: a
+    /// forgotten value would otherwise swallow the next option, so that "--screenshot --frames 30"
+    /// took "--frames" for the screenshot's path. Such a value can still be given after "=".
+    /// </summary>
+    private static bool IsOption(string arg, IReadOnlyList<LaunchOption> table)
+    {
+        var name = NameOf(arg);
+        return table.Any(o => o.Name == name);
+    }
+
+    /// <summary>The option's name: the argument up to its first "=", or all of it.</summary>
+    private static string NameOf(string arg)
+    {
+        var eq = arg.IndexOf('=', StringComparison.Ordinal);
+        return eq > 0 ? arg[..eq] : arg;
+    }
 }

@@ -21,6 +21,10 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void AValueThatLooksLikeAnOptionIsTakenOnlyAfterTheEqualsSign() =>
+        Assert.Equal("--frames", Parse("--screenshot=--frames").ScreenshotPath);
+
+    [Fact]
     public void NoArgumentsKeepTheDefaults() => Assert.Equal(new LaunchSettings(), Parse());
 
     [Theory]
@@ -30,6 +34,8 @@ public class LaunchOptionsTests
     [InlineData("--frames wants a whole number from 1", "--frames", "-3")]
     [InlineData("--frames wants a whole number from 1", "--frames", "ten")]
     [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--screenshot needs a value", "--screenshot", "--frames", "30")]
+    [InlineData("--scene needs a value", "--scene", "--window=360x640")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--scene needs a non-empty value", "--scene", "")]
     public void BadCommandLinesSayWhy(string message, params string[] args)
