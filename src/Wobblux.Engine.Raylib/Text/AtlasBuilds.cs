@@ -27,9 +27,9 @@ internal sealed class AtlasBuilds
         return false;
     }
 
-    /// <summary>Queues the rasterization; <paramref name="file"/> and <paramref name="codepoints"/> must not change afterwards.</summary>
-    public void Start(AtlasRequest request, byte[] file, int[] codepoints) =>
-        _pending.Add((request, _worker.Run(() => PackedGlyphs.Rasterize(file, request.Size, codepoints))));
+    /// <summary>Queues the rasterization; the files and <paramref name="codepoints"/> must not change afterwards.</summary>
+    public void Start(AtlasRequest request, byte[] file, byte[] fallback, int[] codepoints) =>
+        _pending.Add((request, _worker.Run(() => PackedGlyphs.Rasterize(file, fallback, request.Size, codepoints))));
 
     /// <summary>
     /// Takes one finished build, on the main thread: the caller uploads or frees the glyphs (null

@@ -69,13 +69,7 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
     private FontFace FaceWith(Font font, string text)
     {
         TakeFinished();
-        if (font.GpuHandle is not FontFace face || !face.IsLiveFor(graphics))
-        {
-            face = new FontFace(graphics);
-            font.GpuHandle = face;
-            tracker.Track(font, face);
-        }
-
+        var face = FaceOf(font);
         foreach (var rune in text.EnumerateRunes())
         {
             if (rune.Value >= 32 && face.Codepoints.Add(rune.Value))
@@ -87,6 +81,24 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
         return face;
     }
 
+    private FontFace FaceOf(Font font)
+    {
+        if (font.GpuHandle is not FontFace face || !face.IsLiveFor(graphics))
+        {
+            face = new FontFace(graphics);
+            font.GpuHandle = face;
+            tracker.Track(font, face);
+        }
+
+        return face;
+    }
+
+    /// <summary>The font's checked file, read once; empty when it can't be used.</summary>
+    private byte[] FileOf(Font font, FontFace face) => face.File ??= Read(font);
+
+    /// <summary>The checked file of the font's fallback, read once for every font that falls back on it; empty without one.</summary>
+    private byte[] FallbackFileOf(Font font) => font.Fallback is { } fallback ? FileOf(fallback, FaceOf(fallback)) : [];
+
     private void Queue(Font font, FontFace face, int size)
     {
         if (_builds.IsPending(face, size, face.SetVersion))
@@ -94,10 +106,10 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
             return;
         }
 
-        var file = face.File ??= Read(font);
+        var file = FileOf(font, face);
         if (file.Length > 0)
         {
-            _builds.Start(new AtlasRequest(font, face, size, face.SetVersion), file, [.. face.Codepoints]);
+            _builds.Start(new AtlasRequest(font, face, size, face.SetVersion), file, FallbackFileOf(font), [.. face.Codepoints]);
         }
     }
 
@@ -122,13 +134,13 @@ internal sealed class FontAtlasCache(RaylibGraphics graphics, GpuAssetTracker tr
     /// <summary>Rasterises and uploads an atlas while the caller waits.</summary>
     private FontAtlas Load(Font font, FontFace face, int size)
     {
-        var file = face.File ??= Read(font);
+        var file = FileOf(font, face);
         if (file.Length == 0)
         {
             return BuiltIn(face);
         }
 
-        return Made(font, face, PackedGlyphs.Rasterize(file, size, [.. face.Codepoints])?.Upload(), face.SetVersion);
+        return Made(font, face, PackedGlyphs.Rasterize(file, FallbackFileOf(font), size, [.. face.Codepoints])?.Upload(), face.SetVersion);
     }
 
     /// <summary>The atlas of an uploaded font; without one, after a warning, the built-in font from now on.</summary>

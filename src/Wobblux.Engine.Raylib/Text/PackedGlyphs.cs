@@ -32,21 +32,23 @@ internal readonly unsafe struct PackedGlyphs
 
     /// <summary>
     /// Rasterizes the glyphs and packs them by their own sizes; null when the file gives none.
+    /// The codepoints <paramref name="file"/> has no glyph for are taken from
+    /// <paramref name="fallback"/> when it is not empty, moved onto the first font's baseline.
     /// Raylib's own font loading packs rows one font size high, so a glyph taller than the size
     /// overlapped the row below and, in the last row, was copied past the atlas's end.
     /// </summary>
-    public static PackedGlyphs? Rasterize(byte[] file, int size, int[] codepoints)
+    public static PackedGlyphs? Rasterize(byte[] file, byte[] fallback, int size, int[] codepoints)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* wanted = codepoints)
-        {
-            glyphs = RL.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
-        }
-
+        var glyphs = LoadGlyphs(file, size, codepoints);
         if (glyphs == null)
         {
             return null;
+        }
+
+        if (fallback.Length > 0)
+        {
+            var shift = (int)MathF.Round((FontBaseline.Share(file) - FontBaseline.Share(fallback)) * size);
+            FillMissing(glyphs, codepoints, fallback, size, shift);
         }
 
         Rectangle* recs = null;
@@ -57,6 +59,58 @@ internal readonly unsafe struct PackedGlyphs
         // first generated mipmap chain, which held up the first frame that shows text.
         RL.ImageMipmaps(&image);
         return new PackedGlyphs(glyphs, recs, image, codepoints.Length, size);
+    }
+
+    private static GlyphInfo* LoadGlyphs(byte[] file, int size, int[] codepoints)
+    {
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            return RL.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+        }
+    }
+
+    // Raylib keeps a requested codepoint the font lacks as an empty glyph with no advance.
+    private static bool IsPresent(in GlyphInfo glyph) => glyph.AdvanceX > 0 || glyph.Image.Width > 0;
+
+    /// <summary>Puts the fallback's glyphs in place of the missing ones; the native memory each replaced or unused glyph held is freed.</summary>
+    private static void FillMissing(GlyphInfo* glyphs, int[] codepoints, byte[] fallback, int size, int shift)
+    {
+        var missing = new List<int>();
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            if (!IsPresent(glyphs[i]))
+            {
+                missing.Add(i);
+            }
+        }
+
+        if (missing.Count == 0)
+        {
+            return;
+        }
+
+        var found = LoadGlyphs(fallback, size, [.. missing.Select(i => codepoints[i])]);
+        if (found == null)
+        {
+            return;
+        }
+
+        for (var j = 0; j < missing.Count; j++)
+        {
+            if (IsPresent(found[j]))
+            {
+                var slot = &glyphs[missing[j]];
+                RL.UnloadImage(slot->Image);
+                *slot = found[j];
+                slot->OffsetY += shift;
+                found[j].Image = default;
+            }
+
+            RL.UnloadImage(found[j].Image);
+        }
+
+        RL.MemFree(found);
     }
 
     /// <summary>How many rows, from the top, the glyphs take with their padding (at least one).</summary>

@@ -12,6 +12,9 @@ public sealed class Resources
     private readonly Dictionary<string, Shader?> _shaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Font?> _fonts = new(StringComparer.Ordinal);
     private const string DefaultFontPath = "Fonts/Arial";
+
+    // The packaged font with the widest range of characters: it draws those the others lack.
+    private const string FallbackFontPath = "Fonts/DejaVuSans";
     private readonly Log _log;
 
     internal Resources(string root, Log log)
@@ -116,5 +119,7 @@ public sealed class Resources
         return new Font("Arial", null);
     }
 
-    private Font? FindFont(string path) => FindFile(path, ".ttf", ".otf") is { } file ? new Font(Path.GetFileName(path), file) : null;
+    private Font? FindFont(string path) => FindFile(path, ".ttf", ".otf") is { } file
+        ? new Font(Path.GetFileName(path), file) { Fallback = path == FallbackFontPath ? null : LoadFont(FallbackFontPath) }
+        : null;
 }

@@ -11,6 +11,12 @@ public sealed class Font(string name, string? path)
     public string? Path { get; } = path;
 
     /// <summary>
+    /// The font whose glyphs stand in for the characters this one has none for (a heart or a
+    /// Cyrillic letter in a font of Latin letters only), instead of the replacement box.
+    /// </summary>
+    public Font? Fallback { get; init; }
+
+    /// <summary>
     /// The material text in this font is drawn with when a text mesh shares it: its colour tints the
     /// text and its shader, when not the default one, draws the glyphs (the glyphs themselves come
     /// from the font, whatever the material's main texture).

@@ -44,6 +44,34 @@ public class FontAtlasTests
         });
     }
 
+    /// <summary>
+    /// A letter the font lacks comes from its fallback and keeps its height over the baseline: it
+    /// stands as far above or below the font's own "H" as it does above or below the fallback's.
+    /// </summary>
+    [WindowFact]
+    public unsafe void CharactersTheFontLacksComeFromItsFallbackOnItsBaseline()
+    {
+        TestWindow.Run((world, graphics) =>
+        {
+            // The fallback's baseline sits 3 pixels higher than this font's at this size.
+            var arial = world.Resources.DefaultFont;
+            const string Text = "HԱ★";
+            var alone = graphics.Fonts.Atlas(new Font("Arial alone", arial.Path), 256, Text);
+            Assert.Equal((true, false, false), (alone.TryGetGlyph('H', out _), alone.TryGetGlyph('Ա', out _), alone.TryGetGlyph('★', out _)));
+
+            var merged = graphics.Fonts.Atlas(arial, 256, Text);
+            var fallback = graphics.Fonts.Atlas(arial.Fallback!, 256, Text);
+            Assert.True(merged.TryGetGlyph('★', out _));
+            Assert.InRange(Bottom(merged, 'Ա') - Bottom(merged, 'H') - (Bottom(fallback, 'Ա') - Bottom(fallback, 'H')), -1, 1);
+        });
+
+        static int Bottom(FontAtlas atlas, char c)
+        {
+            Assert.True(atlas.TryGetGlyph(c, out var i), $"'{c}' has no glyph");
+            return atlas.Font.Glyphs[i].OffsetY + (int)atlas.Font.Recs[i].Height;
+        }
+    }
+
     [WindowFact]
     public void ANewCodepointIsInTheAtlasAtOnceAtEverySizeAskedFor()
     {

@@ -18,6 +18,21 @@ public sealed class ResourcesTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
+    public void EveryFontFallsBackOnTheWidestPackagedOneWhichHasNoneItself()
+    {
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "resources", "Fonts", "DejaVuSans.ttf"), _folder["res/Fonts/DejaVuSans.ttf"]);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "resources", "Fonts", "ComicNeue-Regular.ttf"), _folder["res/Fonts/ComicNeue-Regular.ttf"]);
+
+        var resources = new World(new WorldOptions { ResourceRoot = _folder["res"], WriteLogFile = false, EchoLogToConsole = false }).Resources;
+        var comic = resources.LoadFont("Fonts/ComicNeue-Regular")!;
+        var wide = resources.LoadFont("Fonts/DejaVuSans")!;
+
+        Assert.Same(wide, comic.Fallback);
+        Assert.Same(wide, resources.DefaultFont.Fallback);
+        Assert.Null(wide.Fallback);
+    }
+
+    [Fact]
     public void APackagedPictureIsFoundByItsPathWithoutExtensionAndLoadedOnce()
     {
         var texture = _world.Resources.LoadTexture("Sticker/sticker_16");
