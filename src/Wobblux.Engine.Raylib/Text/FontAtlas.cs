@@ -18,12 +18,9 @@ internal sealed unsafe class FontAtlas
         IsBuiltIn = builtIn;
         for (var i = 0; i < font.GlyphCount; i++)
         {
-            var glyph = font.Glyphs[i];
-            // Raylib keeps a requested codepoint the font lacks as an empty glyph with no advance.
-            var present = glyph.AdvanceX > 0 || font.Recs[i].Width > 0;
-            if (present)
+            if (PackedGlyphs.IsPresent(font.Glyphs[i]))
             {
-                _glyphs[glyph.Value] = i;
+                _glyphs[font.Glyphs[i].Value] = i;
             }
         }
     }

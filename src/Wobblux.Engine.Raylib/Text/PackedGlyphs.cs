@@ -47,7 +47,7 @@ internal readonly unsafe struct PackedGlyphs
 
         if (fallback.Length > 0)
         {
-            var shift = (int)MathF.Round((FontBaseline.Share(file) - FontBaseline.Share(fallback)) * size);
+            var shift = (int)MathF.Round((TrueTypeCheck.BaselineShare(file) - TrueTypeCheck.BaselineShare(fallback)) * size);
             FillMissing(glyphs, codepoints, fallback, size, shift);
         }
 
@@ -70,8 +70,8 @@ internal readonly unsafe struct PackedGlyphs
         }
     }
 
-    // Raylib keeps a requested codepoint the font lacks as an empty glyph with no advance.
-    private static bool IsPresent(in GlyphInfo glyph) => glyph.AdvanceX > 0 || glyph.Image.Width > 0;
+    /// <summary>Raylib keeps a requested codepoint the font lacks as an empty glyph with no advance.</summary>
+    public static bool IsPresent(in GlyphInfo glyph) => glyph.AdvanceX > 0 || glyph.Image.Width > 0;
 
     /// <summary>Puts the fallback's glyphs in place of the missing ones; the native memory each replaced or unused glyph held is freed.</summary>
     private static void FillMissing(GlyphInfo* glyphs, int[] codepoints, byte[] fallback, int size, int shift)

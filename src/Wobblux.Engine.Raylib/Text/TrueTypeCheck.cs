@@ -41,6 +41,24 @@ internal static class TrueTypeCheck
         }
     }
 
+    /// <summary>
+    /// Where the font's baseline sits in its line box, as a share of the pixel size: the rasterizer
+    /// scales the ascender-to-descender span to the size and hangs the glyphs from the ascender, so
+    /// glyphs taken from another font are moved by the difference to sit on the same line. For a
+    /// file this check has passed; 0.8 when its metrics can't be read.
+    /// </summary>
+    public static float BaselineShare(ReadOnlySpan<byte> file)
+    {
+        try
+        {
+            return new Reader(file).BaselineShare();
+        }
+        catch (DamageException)
+        {
+            return 0.8f;
+        }
+    }
+
     private sealed class DamageException(string message) : Exception(message);
 
     /// <summary>The glyph table and what the walk has learnt of each glyph so far.</summary>
@@ -105,6 +123,14 @@ internal static class TrueTypeCheck
             {
                 CheckGlyph(outlines, g);
             }
+        }
+
+        public float BaselineShare()
+        {
+            var (hhea, _) = Table("hhea", 36);
+            var ascent = I16(hhea + 4, "hhea");
+            var span = ascent - I16(hhea + 6, "hhea");
+            return span > 0 ? (float)ascent / span : throw new DamageException("its line height is not above zero");
         }
 
         /// <summary>The table's offset and length; the first record of a tag counts, as the rasterizer takes the first.</summary>
