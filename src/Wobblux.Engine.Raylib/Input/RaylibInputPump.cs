@@ -12,12 +12,15 @@ namespace Wobblux.Engine.Raylib;
 /// typed characters come from Raylib's queues, so they keep their order, and a key pressed and let
 /// go between two polls still gives a press and a release. Positions are mapped through the
 /// letterbox into virtual-screen pixels. Raylib's desktop backend reports no touches of its own
-/// (a touch screen arrives as the mouse), so touches come from the engine's mouse-as-touch.
+/// (a touch screen arrives as the mouse), so touches come from the engine's mouse-as-touch. A
+/// paste key types the clipboard's text, as if each character had been typed, so every field
+/// takes a paste as it takes typing.
 /// </summary>
 internal sealed class RaylibInputPump
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private readonly HashSet<KeyboardKey> _held = [];
+    private readonly HashSet<KeyboardKey> _pressedThisPoll = [];
     private readonly bool _buttonsQueued;
     private Vector2? _lastPosition;
 
@@ -105,19 +108,38 @@ internal sealed class RaylibInputPump
         }
     }
 
+    /// <summary>Control+V (Command+V on a Mac) or Shift+Insert, the desktop's paste keys.</summary>
+    private bool IsPaste(KeyboardKey key) => key switch
+    {
+        KeyboardKey.V => Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl) || Held(KeyboardKey.LeftSuper) || Held(KeyboardKey.RightSuper),
+        KeyboardKey.Insert => Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift),
+        _ => false,
+    };
+
+    /// <summary>Down now, or pressed before the key at hand since the last poll: a quick chord may be let go by the time of the poll.</summary>
+    private bool Held(KeyboardKey key) => RL.IsKeyDown(key) || _pressedThisPoll.Contains(key);
+
     private void PumpKeys(Input input)
     {
         int code;
+        _pressedThisPoll.Clear();
         while ((code = RL.GetKeyPressed()) != 0)
         {
             var key = (KeyboardKey)code;
-            if (!KeyMap.TryMap(key, out var engineKey))
+            _pressedThisPoll.Add(key);
+            if (KeyMap.TryMap(key, out var engineKey))
             {
-                continue;
+                input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: engineKey));
+                _held.Add(key);
             }
 
-            input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: engineKey));
-            _held.Add(key);
+            if (IsPaste(key))
+            {
+                foreach (var c in PastedText.Typed(RL.GetClipboardText_()))
+                {
+                    input.Enqueue(new InputEvent(InputEventKind.Character, Character: c));
+                }
+            }
         }
 
         foreach (var key in _held.ToArray())

@@ -1,0 +1,61 @@
+using System.Collections;
+using System.Diagnostics;
+using RL = Raylib_cs.Raylib;
+
+namespace Wobblux.Engine.Raylib.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public class PasteTests
+{
+    [PointerFact]
+    public void EachPasteKeyTypesTheClipboardAsOneLine()
+    {
+        TestWindow.Run(
+            (world, graphics, window) =>
+            {
+                PasteScript? script = null;
+                TestScenes.Load(world, scene =>
+                {
+                    TestScenes.Camera(scene);
+                    script = scene.CreateObject("Paster").AddComponent<PasteScript>();
+                });
+
+                RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = 1_000_000 });
+
+                Assert.Equal(["two words ♥", "two words ♥"], script!.Typed);
+            },
+            hidden: false);
+    }
+
+    private sealed class PasteScript : Component
+    {
+        private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+        public List<string> Typed { get; } = [];
+
+        protected internal override void Start() => StartSequence(Script());
+
+        protected internal override void Update()
+        {
+            if (Input.InputString.Length > 0)
+            {
+                Typed.Add(Input.InputString);
+            }
+        }
+
+        private IEnumerator Script()
+        {
+            // A backspace in the clipboard would delete what the field holds instead of typing.
+            RL.SetClipboardText("two\r\nwords\b ♥");
+            foreach (var keys in (string[])["ctrl+v", "shift+Insert"])
+            {
+                var count = Typed.Count;
+                Xdotool.OnWindow($"windowfocus --sync %1 key {keys}");
+                var clock = Stopwatch.StartNew();
+                yield return new WaitUntil(() => Typed.Count > count || clock.Elapsed > Patience);
+            }
+
+            World.Quit();
+        }
+    }
+}
