@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Wobblux.App.Core;
+using Wobblux.App.Output;
 using Wobblux.App.Wiring;
 using Wobblux.Engine;
 using Wobblux.Engine.Raylib;
@@ -13,9 +14,10 @@ namespace Wobblux.Benchmarks;
 /// <summary>
 /// The part of the output benchmark that needs the window: "main2" at 1080 x 1920 in a 540 x 960
 /// window, uncapped, with a photo taken by the shutter and then saved again and again from the
-/// photo's screen. It prints the longest frame while a Save is under way against the median frame
-/// without one, from the frames just before the first Save on, beside the longest of as many frames
-/// without a Save and the share of frames over 1.3 times the median with and without a Save (a Save
+/// photo's screen, the first time once the photo has been encoded while on show. It prints the
+/// longest frame while a Save is under way against the median frame without one, from the frames
+/// just before the first Save on, beside the longest of as many frames without a Save, the
+/// longest while the photo was encoded, and the share of frames over 1.3 times the median with and without a Save (a Save
 /// that stalls no frame leaves its share at the machine's own), and the saved PNG's size against
 /// what ImageMagick's <c>convert in.png out.png</c> makes of the same photo; then the same
 /// saves of a new photo at the app's own 60 frames a second, where a Save shows only if a frame
@@ -37,6 +39,10 @@ internal static class OutputWindowBenchmark
 
     // The photo screen slides its menus in after the shutter; the saves start once they stand still.
     private const int SettleFrames = 150;
+
+    // The photo is encoded while on show, a second after the shutter: the first Save waits for that,
+    // as a user who looks at the photo first does, but no longer than this.
+    private const int EncodeWaitFrames = 1000;
 
     // The app's own frame rate; with it a frame's work leaves the rest of its slot to the encode.
     private const int AppFps = 60;
@@ -139,11 +145,11 @@ internal static class OutputWindowBenchmark
     }
 
     /// <summary>Frames enough for the shutter at <paramref name="shutterFrame"/>, the menus to settle and every Save, with room to spare.</summary>
-    private static int FramesToSave(int shutterFrame) => shutterFrame + SettleFrames + 100 + (Saves * (FramesBetweenSaves + 60));
+    private static int FramesToSave(int shutterFrame) => shutterFrame + EncodeWaitFrames + 100 + (Saves * (FramesBetweenSaves + 60));
 
     /// <summary>
-    /// The same saves at the app's own frame rate, as the user sees them: a new photo, so the first
-    /// Save encodes again, then the longest frame while a Save is under way against the median frame
+    /// The same saves at the app's own frame rate, as the user sees them: a new photo, encoded again
+    /// while it is on show, then the longest frame while a Save is under way against the median frame
     /// and how many frames took longer than one and a half slots, that is, showed late.
     /// </summary>
     private static void ReportAtAppRate(RaylibWindow window, RaylibGraphics graphics, World world)
@@ -164,7 +170,7 @@ internal static class OutputWindowBenchmark
         var late = during.Count(d => d > 1.5 / AppFps);
         var first = driver.SavingFrames.Count(f => f <= driver.FirstSaveEnd);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"at the app's own {AppFps} fps, {driver.Saved.Count} saves: longest frame during a Save {longest:0.00} ms against the median frame {median:0.00} ms: {longest / median:0.00}x; frames shown late (over 1.5 slots): {late} of the {during.Count} while saving, of which the first Save, which encodes the new photo, spans {first}"));
+            $"at the app's own {AppFps} fps, {driver.Saved.Count} saves: longest frame during a Save {longest:0.00} ms against the median frame {median:0.00} ms: {longest / median:0.00}x; frames shown late (over 1.5 slots): {late} of the {during.Count} while saving, of which the first Save of the new photo spans {first}"));
     }
 
     /// <summary>
@@ -206,7 +212,15 @@ internal static class OutputWindowBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  the frame that presses Save (queueing the job): longest {press:0.00} ms, {press / median:0.00}x; the longest frame without a Save, the machine's own jitter: {jitter:0.00} ms, {jitter / median:0.00}x, their 99th percentile {p99:0.00} ms, {p99 / median:0.00}x"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  the first Save, which encodes the photo, spans {first.Count} frames, the longest {first.Max():0.00} ms, {first.Max() / median:0.00}x; the later ones, which reuse its PNG, the longest {later:0.00} ms, {later / median:0.00}x; collections while saving: {driver.CollectionsWhileSaving}"));
+            $"  the first Save spans {first.Count} frames, the longest {first.Max():0.00} ms, {first.Max() / median:0.00}x; the later ones, the longest {later:0.00} ms, {later / median:0.00}x; collections while saving: {driver.CollectionsWhileSaving}"));
+        if (driver.EncodeFrames.Count > 0)
+        {
+            // Not a Save's frames: the photo's PNG is made as soon as it is read, while the photo's menus slide in.
+            var encoding = driver.EncodeFrames.Where(f => f < durations.Count).Max(f => durations[f]) * 1000;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  before the first Save, while the photo's PNG was made on the worker after the shutter: {driver.EncodeFrames.Count} frames, the longest {encoding:0.00} ms, {encoding / median:0.00}x (the photo stands still by then)"));
+        }
+
         var local = LocalRatios(driver, durations).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  each Save's longest frame against the median of the {FramesBetweenSaves} frames before it, which follows the machine's speed as it drifts over a run: {string.Join(", ", local.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)))}; the longest {local.Max():0.00}x"));
@@ -288,6 +302,8 @@ internal static class OutputWindowBenchmark
         private int _nextSave = -1;
         private bool _saving;
         private int _collections;
+        private bool _photoShown;
+        private int _photoFrame;
 
         // Sized for every Save up front, as are the press frames and the saved paths below, so no
         // measured frame grows them.
@@ -301,7 +317,13 @@ internal static class OutputWindowBenchmark
 
         public List<int> PressFrames { get; } = new(Saves);
 
+        /// <summary>The frames from the photo's arrival to the first Save in which the worker was busy: the photo's encode, a second after the shutter.</summary>
+        public List<int> EncodeFrames { get; } = new(FramesBetweenSaves * 4);
+
         public List<string> Saved { get; } = new(Saves);
+
+        /// <summary>The photo's encode has come and gone.</summary>
+        private bool PhotoEncoded => EncodeFrames.Count > 0 && !World.Workers.Busy;
 
         /// <summary>The frame that takes the photo, leaving the photo on show first if there is one.</summary>
         public int ShutterFrame { get; set; } = Warmup;
@@ -314,6 +336,15 @@ internal static class OutputWindowBenchmark
             CodePreparation.PrepareInBackground(typeof(SaveDriver));
 
             World.Log.LineWritten += OnLine;
+            PhotoController.ScreenCaptureFinished += OnPhotoRead;
+        }
+
+        protected override void OnDestroy() => PhotoController.ScreenCaptureFinished -= OnPhotoRead;
+
+        private void OnPhotoRead(Texture2D photo)
+        {
+            _photoShown = PressFrames.Count == 0;
+            _photoFrame = _frame;
         }
 
         private void OnLine(LogLine line)
@@ -354,6 +385,11 @@ internal static class OutputWindowBenchmark
                 _nextSave = _frame + SettleFrames;
             }
 
+            if (PressFrames.Count == 0 && _nextSave >= 0 && _frame >= _nextSave && !PhotoEncoded && _frame < _photoFrame + EncodeWaitFrames)
+            {
+                _nextSave = _frame + 1;
+            }
+
             if (!_saving && _frame == _nextSave && Saved.Count < Saves && photo is not null)
             {
                 _saving = true;
@@ -364,6 +400,11 @@ internal static class OutputWindowBenchmark
             if (_saving)
             {
                 SavingFrames.Add(_frame);
+            }
+
+            if (_photoShown && PressFrames.Count == 0 && World.Workers.Busy)
+            {
+                EncodeFrames.Add(_frame);
             }
 
             _frame++;

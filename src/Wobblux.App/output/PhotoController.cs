@@ -12,11 +12,13 @@ public delegate void CaptureFinished(Texture2D e);
 /// the next frame, raises <see cref="ScreenCaptureFinished"/>. It also runs the share panel with its
 /// preview, and saves the photo to the gallery album or hands it to the desktop for sharing, each
 /// time after writing the cache file "wobblux.png" into the private data directory.
-/// Saving and sharing keep the frame smooth: the photo's pixels are copied once, by the worker (or
-/// by the next render, should it come first), and one PNG encode on the worker serves the cache
-/// file, the album file and the share file, each written atomically; the album folder is found or
-/// made there too, so the frame that presses Save touches no disk. Jobs run one after another,
-/// so two Saves, or a Save and a Share, never mix their files. The sequences wait for the worker
+/// Saving and sharing keep the frame smooth: once a photo has been on show for a second, the
+/// worker copies its pixels and encodes them while the user looks at the photo (a Save or Share
+/// pressed sooner starts that encode itself); that one PNG serves the cache file, the album file
+/// and the share file, each written atomically. The album folder is found or made on the worker
+/// too, so the frame that presses Save touches no disk, and a Save pressed once the photo is
+/// encoded only writes files. Jobs run one after another, so two Saves, or a Save and a Share,
+/// never mix their files. The sequences wait for the worker
 /// and report on the main thread, on the next screen when the user has left this one meanwhile;
 /// the cache file is only an intermediate, so a photo reaches the album even when the cache file
 /// can't be written.
@@ -29,6 +31,9 @@ public sealed partial class PhotoController : Component
 
     private const string GalleryAlbum = "Wobblux";
     private const string GalleryFileName = "Woblux";
+
+    // Longer than the photo screen's slides (0.6 s) and the share preview's pop (0.8 s).
+    private const float EncodeAfterSeconds = 1f;
 
     /// <summary>The shared photo controller, set on its first frame.</summary>
     public static PhotoController? instance;
@@ -51,19 +56,17 @@ public sealed partial class PhotoController : Component
     // Counts the pictures read into the photo texture; changed by the main thread under _cacheGate,
     // so a worker never writes an older picture's cache file after a render has deleted it.
     private int _photoVersion;
-    private int _queuedVersion = -1;
 
-    // The PNG of the picture last queued for encoding; only the worker's jobs touch it, one at a time.
-    private byte[]? _png;
-
-    // The copy of the photo last queued for encoding, taken by the worker unless a render needs the texture first.
-    private PixelCopy? _queuedCopy;
+    // The PNG of the photo last read, made on the worker; the Saves and Shares of that photo use it.
+    private PreparedPng? _prepared;
 
     /// <summary>The types whose code a Save and a Share run on the main thread.</summary>
-    internal static readonly Type[] SaveAndShareCode = [typeof(PhotoController), typeof(ImagePickAndSave), typeof(PendingReports<Written>), typeof(BackgroundJob<Written>), typeof(PixelCopy), typeof(SerialWorker)];
+    internal static readonly Type[] SaveAndShareCode = [typeof(PhotoController), typeof(ImagePickAndSave), typeof(PendingReports<Written>), typeof(BackgroundJob<Written>), typeof(PixelCopy), typeof(PreparedPng), typeof(SerialWorker)];
 
     /// <summary>Raised at the end of the frame after each render's read, with the reused photo texture; copy it to keep it.</summary>
     public static event CaptureFinished? ScreenCaptureFinished;
+
+    private SerialWorker Worker => _worker ??= World.Workers.Create();
 
     /// <summary>Starts a render of the target camera into the photo texture; returns at once.</summary>
     public void startRenderCameraForEdit() => StartSequence(RenderCameraTex(false));
@@ -116,7 +119,7 @@ public sealed partial class PhotoController : Component
         snapShot = Scene.FindComponent<ImagePickAndSave>();
         CodePreparation.PrepareInBackground(SaveAndShareCode);
         var photo = CaptureArea.For(World.Screen.Width, World.Screen.Height);
-        (_worker ??= World.Workers.Create()).Run(() => ImageCodec.PrepareEncoder(photo.Width, photo.Height));
+        Worker.Run(() => ImageCodec.PrepareEncoder(photo.Width, photo.Height));
     }
 
     /// <summary>
@@ -143,14 +146,15 @@ public sealed partial class PhotoController : Component
         _TargetCamera.TargetTexture = target;
         _TargetCamera.Render();
         mTexture ??= new Texture2D(rect.Width, rect.Height, TextureFormat.RGB24, false);
-        _queuedCopy?.TakeNow();
-        _queuedCopy = null;
+        _prepared?.BeforeOverwrite();
         World.Graphics.ReadPixels(target, rect, mTexture, 0, 0);
         mTexture.Apply();
         lock (_cacheGate)
         {
             _photoVersion++;
         }
+
+        StartSequence(EncodeOnShow(_prepared = new PreparedPng(_photoVersion, PixelCopy.Deferred(mTexture))));
 
         yield return WaitForEndOfFrame.Instance;
         lock (_cacheGate)
@@ -226,26 +230,35 @@ public sealed partial class PhotoController : Component
     }
 
     /// <summary>
-    /// Queues <paramref name="use"/> on the worker with the photo's PNG and a writer of the cache
-    /// file. Only when the photo changed since the last queued job does the job copy and encode its
-    /// pixels; later jobs reuse those bytes.
+    /// Queues the encode of the photo just read once it has been on show for a while: by then the
+    /// screen's panels have stopped moving, and a photo retaken at once is never encoded.
     /// </summary>
+    private IEnumerator EncodeOnShow(PreparedPng prepared)
+    {
+        yield return new WaitForSeconds(EncodeAfterSeconds);
+        if (prepared == _prepared)
+        {
+            prepared.Queue(Worker, IsCurrentPhoto);
+        }
+    }
+
+    /// <summary>Queues <paramref name="use"/> on the worker with the photo's PNG and a writer of the cache file.</summary>
     private BackgroundJob<Written> WithPng(Func<byte[], Func<byte[], FileOutcome>, Written> use)
     {
-        var version = _photoVersion;
-        var pixels = _queuedVersion == version ? null : _queuedCopy = PixelCopy.Deferred(mTexture!);
-        _queuedVersion = version;
+        var prepared = _prepared!;
+        prepared.Want();
+        prepared.Queue(Worker, IsCurrentPhoto);
         var cachePath = GetDefaultFilePath() + STATISTIC_SCREENSHOT;
         var files = World.Files;
-        return (_worker ??= World.Workers.Create()).Run(() =>
-        {
-            if (pixels != null)
-            {
-                _png = pixels.EncodePng();
-            }
+        return Worker.Run(() => use(prepared.Bytes, png => WriteCacheFile(files, cachePath, png, prepared.Version)));
+    }
 
-            return use(_png!, png => WriteCacheFile(files, cachePath, png, version));
-        });
+    private bool IsCurrentPhoto(int version)
+    {
+        lock (_cacheGate)
+        {
+            return version == _photoVersion;
+        }
     }
 
     /// <summary>On the worker: writes the cache file unless it is there or a render has replaced the photo since.</summary>

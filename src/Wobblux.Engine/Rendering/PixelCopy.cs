@@ -58,6 +58,20 @@ public sealed class PixelCopy
         }
     }
 
+    /// <summary>Lets go of the copy without encoding it, its pixels back in the pool; safe on any thread.</summary>
+    public void Release()
+    {
+        lock (_gate)
+        {
+            _source = null;
+            if (_pixels is { } pixels)
+            {
+                ArrayPool<Color32>.Shared.Return(pixels);
+                _pixels = null;
+            }
+        }
+    }
+
     /// <summary>
     /// The copy as a PNG file's bytes; safe on any thread, once: the pixels go back to the pool
     /// they came from, so a copy still kept for <see cref="TakeNow"/> holds no picture.
@@ -69,7 +83,7 @@ public sealed class PixelCopy
         {
             if (_pixels is null && _source is null)
             {
-                throw new InvalidOperationException("This pixel copy was encoded already.");
+                throw new InvalidOperationException("This pixel copy was encoded or released already.");
             }
 
             TakeNow();

@@ -33,14 +33,33 @@ public sealed class PhotoSaveTests : IDisposable
     }
 
     [Fact]
+    public void APhotoIsEncodedWhileOnShowSoALaterSaveOnlyWritesThePictureAsItWasRead()
+    {
+        TakePhoto();
+        var read = _photo!.GetPixels32();
+
+        // A second on show starts the encode.
+        _output.Step(61);
+        Assert.True(_output.World.Workers.WaitForAll(TimeSpan.FromMinutes(1)));
+
+        // Whatever reaches the texture after the encode is not what the Save writes.
+        Array.Fill(_photo.RawPixels, new Color32(1, 2, 3, 255));
+        _output.Photo.savetogallay();
+        _output.Settle();
+
+        Assert.Equal(read, OutputWorld.Decoded(Path.Combine(_output.Pictures, "Wobblux", "Woblux_20191122080509.png")));
+    }
+
+    [Fact]
     public void TheSaveWaitsForTheWorkerWithoutHoldingTheFrame()
     {
         TakePhoto();
+        var running = _output.World.Sequences.Count;
 
         _output.Photo.savetogallay();
 
-        // The press itself only queues the copy and the encode: the sequence is still waiting.
-        Assert.Equal(1, _output.World.Sequences.Count);
+        // The press itself only queues the encode and the writes: its sequence is still waiting.
+        Assert.Equal(running + 1, _output.World.Sequences.Count);
         _output.Settle();
         Assert.Single(_output.Album("Wobblux"));
     }

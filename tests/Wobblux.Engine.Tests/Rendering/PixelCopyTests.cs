@@ -36,6 +36,20 @@ public class PixelCopyTests
         Assert.Throws<InvalidOperationException>(copy.EncodePng);
     }
 
+    [Fact]
+    public void AReleasedCopyCanNoLongerBeEncodedWhetherItWasTakenOrNot()
+    {
+        var texture = new Texture2D(5, 3, TextureFormat.RGB24);
+        var untaken = PixelCopy.Deferred(texture);
+        untaken.Release();
+        untaken.TakeNow();
+        Assert.Throws<InvalidOperationException>(untaken.EncodePng);
+
+        var taken = PixelCopy.Of(texture);
+        taken.Release();
+        Assert.Throws<InvalidOperationException>(taken.EncodePng);
+    }
+
     /// <summary>Paints every pixel from <paramref name="seed"/> and returns what the texture now holds.</summary>
     private static Color32[] Shade(Texture2D texture, int seed)
     {
