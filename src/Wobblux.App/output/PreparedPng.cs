@@ -19,6 +19,20 @@ internal sealed class PreparedPng(int version, PixelCopy pixels)
     /// <summary>The photo this PNG is of, counted as the photo controller counts its renders.</summary>
     public int Version => version;
 
+    /// <summary>On the worker, in a job queued after <see cref="Make"/>: the PNG's bytes; throws what the encode threw.</summary>
+    public byte[] Bytes
+    {
+        get
+        {
+            if (_error is { } error)
+            {
+                ExceptionDispatchInfo.Throw(error);
+            }
+
+            return _png ?? throw new InvalidOperationException("The photo was replaced before it was encoded.");
+        }
+    }
+
     /// <summary>On the main thread, before a Save or Share of this photo is queued: it is encoded even once replaced.</summary>
     public void Want() => _wanted = true;
 
@@ -74,20 +88,6 @@ internal sealed class PreparedPng(int version, PixelCopy pixels)
             // Also where the photo was replaced, and let go, between the test above and the encode:
             // nobody wants that photo, so nobody reads this.
             _error = ex;
-        }
-    }
-
-    /// <summary>On the worker, in a job queued after <see cref="Make"/>: the PNG's bytes; throws what the encode threw.</summary>
-    public byte[] Bytes
-    {
-        get
-        {
-            if (_error is { } error)
-            {
-                ExceptionDispatchInfo.Throw(error);
-            }
-
-            return _png ?? throw new InvalidOperationException("The photo was replaced before it was encoded.");
         }
     }
 }
