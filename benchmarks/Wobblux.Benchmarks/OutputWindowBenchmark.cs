@@ -41,7 +41,9 @@ internal static class OutputWindowBenchmark
     private const int SettleFrames = 150;
 
     // The photo is encoded while on show, a second after the shutter: the first Save waits for that,
-    // as a user who looks at the photo first does, but no longer than this.
+    // as a user who looks at the photo first does, but no longer than this. It is pressed as many
+    // frames after the encode as each later Save after the one before, once the pool threads the
+    // encode ran on have stopped spinning for more work.
     private const int EncodeWaitFrames = 1000;
 
     // The app's own frame rate; with it a frame's work leaves the rest of its slot to the encode.
@@ -304,6 +306,7 @@ internal static class OutputWindowBenchmark
         private int _collections;
         private bool _photoShown;
         private int _photoFrame;
+        private int _encodedFrame = -1;
 
         // Sized for every Save up front, as are the press frames and the saved paths below, so no
         // measured frame grows them.
@@ -322,8 +325,8 @@ internal static class OutputWindowBenchmark
 
         public List<string> Saved { get; } = new(Saves);
 
-        /// <summary>The photo's encode has come and gone.</summary>
-        private bool PhotoEncoded => EncodeFrames.Count > 0 && !World.Workers.Busy;
+        /// <summary>The photo's encode has come and gone, as many frames ago as lie between two Saves.</summary>
+        private bool PhotoEncoded => _encodedFrame >= 0 && _frame >= _encodedFrame + FramesBetweenSaves;
 
         /// <summary>The frame that takes the photo, leaving the photo on show first if there is one.</summary>
         public int ShutterFrame { get; set; } = Warmup;
@@ -405,6 +408,10 @@ internal static class OutputWindowBenchmark
             if (_photoShown && PressFrames.Count == 0 && World.Workers.Busy)
             {
                 EncodeFrames.Add(_frame);
+            }
+            else if (EncodeFrames.Count > 0 && _encodedFrame < 0)
+            {
+                _encodedFrame = _frame;
             }
 
             _frame++;
