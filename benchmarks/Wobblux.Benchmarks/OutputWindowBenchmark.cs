@@ -17,8 +17,8 @@ namespace Wobblux.Benchmarks;
 /// photo's screen, the first time once the photo has been encoded while on show. It prints the
 /// longest frame while a Save is under way against the median frame without one, from the frames
 /// just before the first Save on, beside the longest of as many frames without a Save, the
-/// longest while the photo was encoded, and the share of frames over 1.3 times the median with and without a Save (a Save
-/// that stalls no frame leaves its share at the machine's own), and the saved PNG's size against
+/// longest while the photo was encoded, and the share of frames over 1.3 times the median with
+/// and without a Save (a Save that stalls no frame leaves its share at the machine's own), and the saved PNG's size against
 /// what ImageMagick's <c>convert in.png out.png</c> makes of the same photo; then the same
 /// saves of a new photo at the app's own 60 frames a second, where a Save shows only if a frame
 /// misses its slot; then the process's resident memory after 10, 100 and 500 capture-and-back
@@ -217,7 +217,7 @@ internal static class OutputWindowBenchmark
             $"  the first Save spans {first.Count} frames, the longest {first.Max():0.00} ms, {first.Max() / median:0.00}x; the later ones, the longest {later:0.00} ms, {later / median:0.00}x; collections while saving: {driver.CollectionsWhileSaving}"));
         if (driver.EncodeFrames.Count > 0)
         {
-            // Not a Save's frames: the photo's PNG is made as soon as it is read, while the photo's menus slide in.
+            // Not a Save's frames: the photo's PNG is made a second after the shutter, while the photo is on show.
             var encoding = driver.EncodeFrames.Where(f => f < durations.Count).Max(f => durations[f]) * 1000;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  before the first Save, while the photo's PNG was made on the worker after the shutter: {driver.EncodeFrames.Count} frames, the longest {encoding:0.00} ms, {encoding / median:0.00}x (the photo stands still by then)"));
@@ -325,11 +325,11 @@ internal static class OutputWindowBenchmark
 
         public List<string> Saved { get; } = new(Saves);
 
-        /// <summary>The photo's encode has come and gone, as many frames ago as lie between two Saves.</summary>
-        private bool PhotoEncoded => _encodedFrame >= 0 && _frame >= _encodedFrame + FramesBetweenSaves;
-
         /// <summary>The frame that takes the photo, leaving the photo on show first if there is one.</summary>
         public int ShutterFrame { get; set; } = Warmup;
+
+        /// <summary>The photo's encode has come and gone, as many frames ago as lie between two Saves.</summary>
+        private bool PhotoEncoded => _encodedFrame >= 0 && _frame >= _encodedFrame + FramesBetweenSaves;
 
         protected override void Start()
         {
