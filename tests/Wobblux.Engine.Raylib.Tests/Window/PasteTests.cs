@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using RL = Raylib_cs.Raylib;
 
 namespace Wobblux.Engine.Raylib.Tests.Window;
@@ -29,8 +28,6 @@ public class PasteTests
 
     private sealed class PasteScript : Component
     {
-        private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-
         public List<string> Typed { get; } = [];
 
         protected internal override void Start() => StartSequence(Script());
@@ -51,8 +48,7 @@ public class PasteTests
             {
                 var count = Typed.Count;
                 Xdotool.OnWindow($"windowfocus --sync %1 key {keys}");
-                var clock = Stopwatch.StartNew();
-                yield return new WaitUntil(() => Typed.Count > count || clock.Elapsed > Patience);
+                yield return Xdotool.Until(() => Typed.Count > count);
             }
 
             World.Quit();

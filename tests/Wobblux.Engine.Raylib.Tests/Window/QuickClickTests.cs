@@ -15,6 +15,7 @@ public sealed class PointerFactAttribute : FactAttribute
 internal static class Xdotool
 {
     private const string Program = "xdotool";
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     public static bool Available =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(dir => File.Exists(Path.Combine(dir, Program)));
@@ -34,6 +35,13 @@ internal static class Xdotool
             process.Kill();
             Assert.Fail($"xdotool didn't finish: {commands}");
         }
+    }
+
+    /// <summary>Waits in a sequence until the events sent have had <paramref name="condition"/>'s effect, or for at most half a minute.</summary>
+    public static WaitUntil Until(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        return new WaitUntil(() => condition() || clock.Elapsed > Patience);
     }
 }
 
@@ -66,8 +74,6 @@ public class QuickClickTests
 
     private sealed class ClickScript : Component
     {
-        private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-
         public List<string> Seen { get; } = [];
 
         protected internal override void Start() => StartSequence(Script());
@@ -86,24 +92,18 @@ public class QuickClickTests
         {
             // xdotool's click sends the press and the release back to back, well within one frame.
             Xdotool.OnWindow("mousemove --window %1 16 48 click 1");
-            yield return Until(() => Seen.Count >= 1);
+            yield return Xdotool.Until(() => Seen.Count >= 1);
 
             Xdotool.OnWindow("mousemove --window %1 40 24 mousedown 1");
-            yield return Until(() => Input.GetMouseButton(0));
+            yield return Xdotool.Until(() => Input.GetMouseButton(0));
             if (RL.IsMouseButtonDown(MouseButton.Left))
             {
                 Seen.Add("Raylib sees it held");
             }
 
             Xdotool.OnWindow("mouseup 1");
-            yield return Until(() => !Input.GetMouseButton(0));
+            yield return Xdotool.Until(() => !Input.GetMouseButton(0));
             World.Quit();
-        }
-
-        private static WaitUntil Until(Func<bool> condition)
-        {
-            var clock = Stopwatch.StartNew();
-            return new WaitUntil(() => condition() || clock.Elapsed > Patience);
         }
     }
 }
