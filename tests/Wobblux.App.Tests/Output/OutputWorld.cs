@@ -91,12 +91,14 @@ public sealed class OutputWorld : IDisposable
     }
 }
 
-/// <summary>A clock that stands still at a chosen local time (in a zone without offset) until moved.</summary>
+/// <summary>A clock that stands still at a chosen time until moved; its local zone has no offset unless given one.</summary>
 public sealed class FixedClock(DateTimeOffset now) : TimeProvider
 {
     public DateTimeOffset Now { get; set; } = now;
 
-    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    public TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Utc;
+
+    public override TimeZoneInfo LocalTimeZone => Zone;
 
     public override DateTimeOffset GetUtcNow() => Now;
 }

@@ -133,12 +133,4 @@ public sealed class PhotoRenderTests : IDisposable
     }
 
     private void Record(Texture2D texture) => _raised.Add((_output!.World.Time.FrameCount, texture));
-
-    /// <summary>Runs a test's action in its per-frame step, the way a button press does.</summary>
-    private sealed class OnUpdate : Component
-    {
-        public Action? Action { get; set; }
-
-        protected internal override void Update() => Action?.Invoke();
-    }
 }

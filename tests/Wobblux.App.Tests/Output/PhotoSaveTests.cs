@@ -51,6 +51,25 @@ public sealed class PhotoSaveTests : IDisposable
     }
 
     [Fact]
+    public void TheAlbumFileIsNamedAfterTheLocalTimeOfThePressThoughTheWorkerNamesItAfterTheFrame()
+    {
+        TakePhoto();
+        _output.Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("Two hours east", TimeSpan.FromHours(2), "Two hours east", "Two hours east");
+        var press = _output.World.Scene.CreateObject("Press").AddComponent<OnUpdate>();
+        press.Action = () =>
+        {
+            press.Action = null;
+            _output.Photo.savetogallay();
+
+            // The frame's jobs start once it is over, by when this clock has moved on a second.
+            _output.Clock.Now = _output.Clock.Now.AddSeconds(1);
+        };
+        _output.Settle();
+
+        Assert.Equal(["Woblux_20191122100509.png"], _output.Album("Wobblux"));
+    }
+
+    [Fact]
     public void TheSaveWaitsForTheWorkerWithoutHoldingTheFrame()
     {
         TakePhoto();
