@@ -110,14 +110,18 @@ public sealed partial class PhotoController : Component
     /// <summary>
     /// The code a Save and a Share run on the main thread is made ready on a pool thread now: run
     /// cold, its type loads and code lookups took about half a millisecond of the frame that
-    /// pressed the first Save. The worker encodes a throwaway photo-sized picture first, from the
-    /// end of this frame on, so the first Save's encode does not lengthen a frame with its first use.
+    /// pressed the first Save. A delivery with nothing in it, a job that writes nothing and a report
+    /// that says nothing, goes the way of a Save's: the worker's and the reports' code for what a
+    /// job wrote is generic, made on its first use, and making it took a further 0.2 ms of that
+    /// frame. The worker then encodes a throwaway photo-sized picture, from the end of this frame
+    /// on, so the first Save's encode does not lengthen a frame with its first use.
     /// </summary>
     protected override void Start()
     {
         instance = this;
         snapShot = Scene.FindComponent<ImagePickAndSave>();
         CodePreparation.PrepareInBackground(SaveAndShareCode);
+        _reports.Start(this, Worker.Run(() => new Written(FileOutcome.Done(""), FileOutcome.Done(""))), static () => { });
         var photo = CaptureArea.For(World.Screen.Width, World.Screen.Height);
         Worker.Run(() => ImageCodec.PrepareEncoder(photo.Width, photo.Height));
     }

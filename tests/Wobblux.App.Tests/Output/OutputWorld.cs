@@ -30,7 +30,10 @@ public sealed class OutputWorld : IDisposable
             extra?.Invoke(scene);
         });
         World.LoadScene("output");
+
+        // The photo screen rehearses a delivery as it starts; each test begins once it is over.
         Step();
+        Settle();
     }
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "wobblux-output-" + Guid.NewGuid().ToString("N"));
