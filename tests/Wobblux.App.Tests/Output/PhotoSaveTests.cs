@@ -64,6 +64,7 @@ public sealed class PhotoSaveTests : IDisposable
             // The frame's jobs start once it is over, by when this clock has moved on a second.
             _output.Clock.Now = _output.Clock.Now.AddSeconds(1);
         };
+        _output.Step();
         _output.Settle();
 
         Assert.Equal(["Woblux_20191122100509.png"], _output.Album("Wobblux"));
