@@ -12,16 +12,11 @@ public class PasteTests
         TestWindow.Run(
             (world, graphics, window) =>
             {
-                PasteScript? script = null;
-                TestScenes.Load(world, scene =>
-                {
-                    TestScenes.Camera(scene);
-                    script = scene.CreateObject("Paster").AddComponent<PasteScript>();
-                });
+                var script = TestScenes.LoadScript<PasteScript>(world);
 
                 RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = 1_000_000 });
 
-                Assert.Equal(["two words ♥", "two words ♥"], script!.Typed);
+                Assert.Equal(["two words ♥", "two words ♥"], script.Typed);
             },
             hidden: false);
     }

@@ -54,12 +54,7 @@ public class QuickClickTests
         TestWindow.Run(
             (world, graphics, window) =>
             {
-                ClickScript? script = null;
-                TestScenes.Load(world, scene =>
-                {
-                    TestScenes.Camera(scene);
-                    script = scene.CreateObject("Clicker").AddComponent<ClickScript>();
-                });
+                var script = TestScenes.LoadScript<ClickScript>(world);
 
                 // The host loop installs the hook again on the same window; the clicks must still count once.
                 Assert.True(GlfwMouseHook.TryInstall(out var failure), failure);
@@ -67,7 +62,7 @@ public class QuickClickTests
 
                 Assert.DoesNotContain(world.Log.Lines, l => l.Text.StartsWith("Mouse buttons are polled", StringComparison.Ordinal));
                 // Window pixels count y down, the virtual screen y up: window (16, 48) is screen (16, 16).
-                Assert.Equal(["down+up at (16, 16)", "down at (40, 40)", "Raylib sees it held", "up at (40, 40)"], script!.Seen);
+                Assert.Equal(["down+up at (16, 16)", "down at (40, 40)", "Raylib sees it held", "up at (40, 40)"], script.Seen);
             },
             hidden: false);
     }

@@ -11,6 +11,19 @@ internal static class TestScenes
         world.LoadScene("test");
     }
 
+    /// <summary>Loads a scene of a <see cref="Camera"/> and one object that runs <typeparamref name="T"/>, and returns that component.</summary>
+    public static T LoadScript<T>(World world)
+        where T : Component, new()
+    {
+        T? script = null;
+        Load(world, scene =>
+        {
+            Camera(scene);
+            script = scene.CreateObject(typeof(T).Name).AddComponent<T>();
+        });
+        return script!;
+    }
+
     /// <summary>A camera at z = -5 looking along +z that sees x and y from -1 to 1 (on a square target).</summary>
     public static Camera Camera(Scene scene, RenderTexture? target = null, Color? background = null)
     {
