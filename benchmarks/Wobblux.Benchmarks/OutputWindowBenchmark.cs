@@ -20,11 +20,12 @@ namespace Wobblux.Benchmarks;
 /// longest while the photo was encoded, and the share of frames over 1.3 times the median with
 /// and without a Save (a Save that stalls no frame leaves its share at the machine's own), and the
 /// saved PNG's size against what ImageMagick's <c>convert in.png out.png</c> makes of the same
-/// photo; then the same saves of a new photo at the app's own 60 frames a second, where a Save shows only if a frame
-/// misses its slot; then the process's resident memory after 10, 100 and 500 capture-and-back
-/// cycles in the window, with the managed heap's and the C heap's part of it. It runs in a process
-/// of its own ("outputwindow"), as the app does: after the headless part in the same process, the
-/// heap that part left behind sat under every mark and made the growth look smaller than it is.
+/// photo; then the same saves of a new photo at the app's own 60 frames a second, where a Save
+/// shows only if a frame misses its slot; then the process's resident memory after 10, 100 and
+/// 500 capture-and-back cycles in the window, with the managed heap's and the C heap's part of it.
+/// It runs in a process of its own ("outputwindow"), as the app does: after the headless part in
+/// the same process, the heap that part left behind sat under every mark and made the growth look
+/// smaller than it is.
 /// </summary>
 internal static class OutputWindowBenchmark
 {
