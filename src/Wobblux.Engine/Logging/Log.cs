@@ -12,8 +12,9 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
 /// The engine's log: information, warning and error lines to the console and, when set, to a log
-/// file, each file line stamped with the local time and the level. Tests capture the exact texts
-/// through <see cref="Lines"/> or <see cref="LineWritten"/>.
+/// file, each file line stamped with the local time and the level; the file is written off the
+/// calling thread (see <see cref="Flush"/>). Tests capture the exact texts through
+/// <see cref="Lines"/> or <see cref="LineWritten"/>.
 /// </summary>
 public sealed class Log
 {
@@ -23,15 +24,15 @@ public sealed class Log
     private const int KeptLines = 10_000;
     private readonly List<LogLine> _lines = [];
     private readonly Lock _gate = new();
-    private bool _fileFailureTold;
+    private readonly LogFile? _file;
 
     public Log(string? filePath = null)
     {
-        FilePath = filePath is null ? null : Prepare(filePath);
+        _file = filePath is null ? null : LogFile.Open(filePath, RotateAtBytes);
     }
 
     /// <summary>The file lines go to, or null when there is none (or it could not be prepared).</summary>
-    public string? FilePath { get; }
+    public string? FilePath => _file?.Path;
 
     /// <summary>Write lines to standard output too (on by default; tests turn it off).</summary>
     public bool EchoToConsole { get; set; } = true;
@@ -56,6 +57,9 @@ public sealed class Log
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Waits until the lines written so far are in the log file (they are appended on a pool thread).</summary>
+    public void Flush() => _file?.Flush();
+
     /// <summary>Thread-safe: device threads may log too.</summary>
     public void Write(LogLevel level, string text)
     {
@@ -74,56 +78,10 @@ public sealed class Log
                 (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine($"[{tag}] {line.Text}");
             }
 
-            if (FilePath is not null)
-            {
-                try
-                {
-                    File.AppendAllText(FilePath, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {line.Text}\n");
-                }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-                {
-                    // A full disk or a locked file must not stop the app; the terminal hears of it once.
-                    if (!_fileFailureTold)
-                    {
-                        _fileFailureTold = true;
-                        Console.Error.WriteLine($"[warning] The log file '{FilePath}' can't be written ({ex.Message}); its lines are lost until it can.");
-                    }
-                }
-            }
+            _file?.Append(DateTime.Now, tag, line.Text);
         }
 
         LineWritten?.Invoke(line);
-    }
-
-    /// <summary>Creates the file's folder and moves a large old file aside; null when the folder can't be made.</summary>
-    private static string? Prepare(string filePath)
-    {
-        string full;
-        try
-        {
-            full = Path.GetFullPath(filePath);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"[warning] The log file '{filePath}' can't be written: {ex.Message}");
-            return null;
-        }
-
-        try
-        {
-            var existing = new FileInfo(full);
-            if (existing.Exists && existing.Length > RotateAtBytes)
-            {
-                File.Move(full, full + ".1", overwrite: true);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Another run may hold the old file; then this one keeps appending to it.
-        }
-
-        return full;
     }
 
     /// <summary>

@@ -131,6 +131,7 @@ public sealed class AppSettingsTests : IDisposable
             world.Log.EchoToConsole = false;
 
             AppSettings.ApplyAtStartUp(world);
+            world.Log.Flush(); // the log file is written off this thread, and the folder goes at the end
 
             Assert.Equal(UserId, ToolBar.ADSID);
             Assert.True(AppSettings.IsValidId(ToolBar.ADSSKT), "the shipped file gives the key");

@@ -29,6 +29,7 @@ public sealed class Main2OutputTests : IDisposable
     public void Dispose()
     {
         PhotoController.ScreenCaptureFinished -= KeepDelivered;
+        _booth.World.Log.Flush();
         try
         {
             Directory.Delete(_root, recursive: true);

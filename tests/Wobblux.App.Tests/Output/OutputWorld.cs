@@ -84,6 +84,7 @@ public sealed class OutputWorld : IDisposable
 
     public void Dispose()
     {
+        World.Log.Flush();
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -26,11 +26,35 @@ public sealed class LogTests : IDisposable
         Assert.Equal(expected, world.Log.Lines);
         Assert.Equal(expected, heard);
         Assert.Equal(_folder["data/wobblux.log"], world.Log.FilePath);
+        world.Log.Flush();
         var file = File.ReadAllLines(_folder["data/wobblux.log"]);
         Assert.Equal(3, file.Length);
         Assert.EndsWith(" [info] Extracting frontal_cat_face to Persistant Data", file[0]);
         Assert.EndsWith(" [warning] The MeshMaker Perfab have null item,Please Edit it!", file[1]);
         Assert.EndsWith(" [error] nullnull null null null ", file[2]);
+    }
+
+    /// <summary>Lines from two threads at once, many more than one append takes: each thread's lines reach the file whole and in their order.</summary>
+    [Fact]
+    public void LinesWrittenFasterThanTheFileTakesThemAllArriveInOrder()
+    {
+        var log = new Log(_folder["busy.log"]) { EchoToConsole = false };
+
+        Parallel.For(0, 2, thread =>
+        {
+            for (var i = 0; i < 2000; i++)
+            {
+                log.Info($"{thread} {i}");
+            }
+        });
+        log.Flush();
+
+        var lines = File.ReadAllLines(_folder["busy.log"]).Select(l => l[(l.IndexOf("] ", StringComparison.Ordinal) + 2)..]).ToList();
+        Assert.Equal(4000, lines.Count);
+        foreach (var thread in new[] { "0", "1" })
+        {
+            Assert.Equal(Enumerable.Range(0, 2000).Select(i => $"{thread} {i}"), lines.Where(l => l.StartsWith(thread + " ", StringComparison.Ordinal)));
+        }
     }
 
     [Theory]
@@ -43,6 +67,7 @@ public sealed class LogTests : IDisposable
         var world = new World(new WorldOptions { DataDirectory = _folder["data"], EchoLogToConsole = false });
 
         world.Log.Warning(text);
+        world.Log.Flush();
 
         Assert.Equal(shown, Assert.Single(world.Log.Lines).Text);
         Assert.EndsWith(" [warning] " + shown, Assert.Single(File.ReadAllLines(_folder["data/wobblux.log"])));
@@ -62,6 +87,7 @@ public sealed class LogTests : IDisposable
         {
             log.Info("one");
             log.Error("two");
+            log.Flush();
         }
         finally
         {
@@ -81,6 +107,7 @@ public sealed class LogTests : IDisposable
 
         quiet.Log.Info("nothing on disk");
         chosen.Log.Info("here");
+        chosen.Log.Flush();
 
         Assert.Null(quiet.Log.FilePath);
         Assert.False(Directory.Exists(_folder["quiet"]));
@@ -95,6 +122,7 @@ public sealed class LogTests : IDisposable
 
         var log = new Log(path) { EchoToConsole = false };
         log.Info("fresh");
+        log.Flush();
 
         Assert.Equal(Log.RotateAtBytes + 1, new FileInfo(path + ".1").Length);
         Assert.EndsWith(" [info] fresh\n", File.ReadAllText(path));
