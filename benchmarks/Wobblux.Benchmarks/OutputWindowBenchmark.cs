@@ -108,7 +108,9 @@ internal static class OutputWindowBenchmark
                 Platform = new DesktopPlatform(picturesDirectory: Path.Combine(root, "window-pictures")),
                 DataDirectory = Path.Combine(root, "window-data"),
                 EchoLogToConsole = false,
-                WriteLogFile = false,
+
+                // The log file is written as the app writes it: each Save adds its line to it.
+                WriteLogFile = true,
             });
             graphics.Log = world.Log;
             world.Scenes.Add(BenchScene, scene =>
