@@ -10,14 +10,14 @@ namespace Wobblux.Engine;
 /// </summary>
 internal sealed class LogFile
 {
+    private static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(5);
+
     // A monitor rather than a Lock: Flush waits on it for the drain to end.
     private readonly object _gate = new();
     private readonly List<string> _pending = [];
     private readonly List<string> _batch = [];
     private bool _draining;
     private bool _failureTold;
-
-    private static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(5);
 
     private LogFile(string path)
     {
