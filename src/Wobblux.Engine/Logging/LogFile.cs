@@ -14,8 +14,8 @@ internal sealed class LogFile
 
     // A monitor rather than a Lock: Flush waits on it for the drain to end.
     private readonly object _gate = new();
-    private readonly List<string> _pending = [];
-    private readonly List<string> _batch = [];
+    private List<Entry> _pending = [];
+    private List<Entry> _writing = [];
     private bool _draining;
     private bool _failureTold;
 
@@ -64,13 +64,12 @@ internal sealed class LogFile
         return new LogFile(full);
     }
 
-    /// <summary>Queues the line for the file and returns at once.</summary>
+    /// <summary>Queues the line for the file and returns at once; it is formatted on the pool thread.</summary>
     public void Append(DateTime time, string tag, string text)
     {
-        var line = $"{time:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {text}\n";
         lock (_gate)
         {
-            _pending.Add(line);
+            _pending.Add(new Entry(time, tag, text));
             if (_draining)
             {
                 return;
@@ -112,12 +111,11 @@ internal sealed class LogFile
                     return;
                 }
 
-                _batch.AddRange(_pending);
-                _pending.Clear();
+                (_pending, _writing) = (_writing, _pending);
             }
 
-            Write(string.Concat(_batch));
-            _batch.Clear();
+            Write(string.Concat(_writing.Select(e => $"{e.Time:yyyy-MM-dd HH:mm:ss.fff} [{e.Tag}] {e.Text}\n")));
+            _writing.Clear();
         }
     }
 
@@ -137,4 +135,6 @@ internal sealed class LogFile
             }
         }
     }
+
+    private readonly record struct Entry(DateTime Time, string Tag, string Text);
 }
