@@ -11,8 +11,9 @@ namespace Wobblux.App.Output;
 /// that holds this component) into its three events.
 /// A save keeps the frame smooth: the picture's pixels are copied on the main thread, and a worker
 /// encodes and writes them, one save after another, so two saves to one path end with the later
-/// picture. The album path is chosen, and the save announced, logged and reported on the main
-/// thread, a few frames later once the worker is done (on the next screen, should the user leave this one first).
+/// picture, and announce it to the desktop. The album path is chosen on the main thread, and the save
+/// logged and reported there a few frames later once the worker is done (on the next screen, should
+/// the user leave this one first).
 /// </summary>
 public sealed class ImagePickAndSave : Component
 {
@@ -127,6 +128,35 @@ public sealed class ImagePickAndSave : Component
     public void SaveToGallery(string path)
     {
         IPS.MediaScanFile(path);
+        ReportSaved(path);
+    }
+
+    /// <summary>
+    /// What a worker calls to put a picture into the album: writes the PNG at the path and announces
+    /// the file, as <see cref="SaveToGallery(string)"/> would.
+    /// The announcement looks the file up on the disk, which took up to a tenth of a millisecond of
+    /// the frame that reported a Save here, and far longer on a network drive. A failing
+    /// announcement throws, and the job reports the picture not saved.
+    /// </summary>
+    internal Func<string, byte[], FileOutcome> AlbumWriter()
+    {
+        var gallery = IPS;
+        var files = World.Files;
+        return (path, png) =>
+        {
+            var written = files.Write(path, png);
+            if (written.Succeeded)
+            {
+                gallery.MediaScanFile(path);
+            }
+
+            return written;
+        };
+    }
+
+    /// <summary>Back on the main thread, for a file the worker wrote and announced: raises <see cref="SaveCompleted"/> and logs it.</summary>
+    internal void ReportSaved(string path)
+    {
         SaveCompleted?.Invoke(path);
         Log.Info("Saved to gallery: " + path);
     }
@@ -182,20 +212,20 @@ public sealed class ImagePickAndSave : Component
             return;
         }
 
-        var files = World.Files;
+        var write = AlbumWriter();
         _writing.Add(path.Path);
-        var written = (_worker ??= World.Workers.Create()).Run(() => files.Write(path.Path, encodePng()));
+        var written = (_worker ??= World.Workers.Create()).Run(() => write(path.Path, encodePng()));
         _reports.Start(this, written, () => Report(path.Path, written));
     }
 
-    /// <summary>Once the worker's write is done: announces and reports the file, or logs why it was not saved.</summary>
+    /// <summary>Once the worker has written and announced the file: reports it, or logs why it was not saved.</summary>
     private void Report(string path, BackgroundJob<FileOutcome> written)
     {
         _writing.Remove(path);
         var outcome = written.Error is { } error ? FileOutcome.From(path, error) : written.Result;
         if (World.Files.Report(outcome, $"The picture was not saved: '{path}' couldn't be written"))
         {
-            SaveToGallery(path);
+            ReportSaved(path);
         }
     }
 

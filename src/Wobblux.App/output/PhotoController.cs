@@ -194,19 +194,19 @@ public sealed partial class PhotoController : Component
         }
 
         var albumPath = snapShot.GetSavePath(GalleryAlbum, GalleryFileName);
-        var files = World.Files;
+        var write = snapShot.AlbumWriter();
         var written = WithPng((png, cache) =>
         {
             var cached = cache(png);
             var album = albumPath();
-            return new Written(cached, album.Succeeded ? files.Write(album.Path, png) : album);
+            return new Written(cached, album.Succeeded ? write(album.Path, png) : album);
         });
         var bridge = snapShot;
         _reports.Start(this, written, () =>
         {
             if (Delivered(written, "saved"))
             {
-                bridge.SaveToGallery(written.Result!.Target.Path);
+                bridge.ReportSaved(written.Result!.Target.Path);
             }
         });
     }

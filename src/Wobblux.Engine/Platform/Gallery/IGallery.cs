@@ -17,7 +17,7 @@ public interface IGallery
     /// </summary>
     FileOutcome GetFilePath(string directoryName);
 
-    /// <summary>Makes a new picture known to the gallery. Throws when the file is not there.</summary>
+    /// <summary>Makes a new picture known to the gallery, from any thread: a save does it on its worker, after the write. Throws when the file is not there.</summary>
     void MediaScanFile(string path);
 
     /// <summary>
