@@ -211,7 +211,11 @@ public sealed partial class PhotoController : Component
         });
     }
 
-    /// <summary>Writes the cache file and the share file from one encode, then opens the share file.</summary>
+    /// <summary>
+    /// Writes the cache file and the share file from one encode, then opens the share file, all on
+    /// the worker: starting the opener program forks this process, and the frame that did so in
+    /// the report took up to 1.8 times a normal frame in the window.
+    /// </summary>
     private IEnumerator moreshare()
     {
         if (mTexture == null)
@@ -220,13 +224,18 @@ public sealed partial class PhotoController : Component
             yield break;
         }
 
-        var sharing = World.Platform.Sharing;
-        var path = sharing.SharePath;
+        var path = World.Platform.Sharing.SharePath;
         var files = World.Files;
-        var written = WithPng((png, cache) => new Written(cache(png), files.Write(path, png)));
+        var opener = World.Platform.Opener;
+        var written = WithPng((png, cache) =>
+        {
+            var cached = cache(png);
+            var shared = files.Write(path, png);
+            return new Written(cached, shared, shared.Succeeded && opener.Open(path));
+        });
         _reports.Start(this, written, () =>
         {
-            if (Delivered(written, "shared") && !World.Platform.Opener.Open(path))
+            if (Delivered(written, "shared") && !written.Result!.Opened)
             {
                 NotDone("shared", "The photo was not shared: no program could open it.", "no program opens pictures here");
             }
@@ -283,7 +292,7 @@ public sealed partial class PhotoController : Component
             return false;
         }
 
-        var (cache, target) = job.Result!;
+        var (cache, target, _) = job.Result!;
         World.Files.Report(cache, $"The cache file '{cache.Path}' couldn't be written; the photo went on without it", LogLevel.Warning);
         if (World.Files.Report(target, $"The photo was not {verb}: '{target.Path}' couldn't be written"))
         {
@@ -320,9 +329,9 @@ public sealed partial class PhotoController : Component
     internal void OnError(string error) => Log.Info("Error : " + error);
 
     /// <summary>
-    /// What a job wrote: the cache file and the photo itself. A class rather than a tuple, so the
-    /// worker's generic code for it is the shared code compiled ahead of time, not code the JIT
-    /// would make on the frame of the first Save.
+    /// What a job wrote: the cache file and the photo itself, and for a Share whether the opener
+    /// started. A class rather than a tuple, so the worker's generic code for it is the shared code
+    /// compiled ahead of time, not code the JIT would make on the frame of the first Save.
     /// </summary>
-    private sealed record Written(FileOutcome Cache, FileOutcome Target);
+    private sealed record Written(FileOutcome Cache, FileOutcome Target, bool Opened = true);
 }

@@ -15,17 +15,34 @@ internal sealed class HeadlessPlatform : IPlatformBackend
     public IGallery CreateGallery(World world) => new FolderGallery(world, Path.Combine(world.DataDirectory, "Pictures"));
 }
 
-/// <summary>An opener that opens nothing: it keeps the targets in order and answers as told.</summary>
+/// <summary>An opener that opens nothing: it keeps the targets in order and answers as told, on any thread.</summary>
 internal sealed class RecordingOpener : IOpener
 {
-    public List<string> Opened { get; } = [];
+    private readonly Lock _gate = new();
+    private readonly List<string> _opened = [];
+
+    /// <summary>A copy of the targets so far, in order.</summary>
+    public List<string> Opened
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _opened];
+            }
+        }
+    }
 
     /// <summary>Makes every open fail, as on a desktop without a program for the target.</summary>
     public bool Fails { get; set; }
 
     public bool Open(string target)
     {
-        Opened.Add(target);
+        lock (_gate)
+        {
+            _opened.Add(target);
+        }
+
         return !Fails;
     }
 }

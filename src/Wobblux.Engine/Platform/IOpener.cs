@@ -6,6 +6,6 @@ namespace Wobblux.Engine;
 /// </summary>
 public interface IOpener
 {
-    /// <summary>Starts opening <paramref name="target"/>; false (with a log line) when it could not start.</summary>
+    /// <summary>Starts opening <paramref name="target"/>, from any thread (a Share does it on its worker); false (with a log line) when it could not start.</summary>
     bool Open(string target);
 }

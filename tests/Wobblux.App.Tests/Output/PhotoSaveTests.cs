@@ -335,6 +335,18 @@ public sealed class PhotoSaveTests : IDisposable
     }
 
     [Fact]
+    public void AShareStartsTheOpenerOnTheWorkerNotInTheFrameThatReportsIt()
+    {
+        TakePhoto();
+
+        _output.Photo.moreShareClicked();
+        Assert.True(_output.World.Workers.WaitForAll(TimeSpan.FromSeconds(10)));
+
+        // No frame has run since the press, so the report has not run either.
+        Assert.Equal([SharedFile], ((RecordingOpener)_output.World.Platform.Opener).Opened);
+    }
+
+    [Fact]
     public void ASavedGalleryFileIsReportedToTheSaveSubscribers()
     {
         var reported = new List<string>();
