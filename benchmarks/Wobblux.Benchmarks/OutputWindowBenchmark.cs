@@ -20,7 +20,7 @@ namespace Wobblux.Benchmarks;
 /// longest while the photo was encoded, and the share of frames over 1.3 times the median with
 /// and without a Save (a Save that stalls no frame leaves its share at the machine's own), and the
 /// saved PNG's size against what ImageMagick's <c>convert in.png out.png</c> makes of the same
-/// photo; then the same saves of a new photo at the app's own 60 frames a second, where a Save
+/// photo; then Shares of the photo (<see cref="WindowShares"/>); then the same saves of a new photo at the app's own 60 frames a second, where a Save
 /// shows only if a frame misses its slot; then the process's resident memory after 10, 100 and
 /// 500 capture-and-back cycles in the window, with the managed heap's and the C heap's part of it.
 /// It runs in a process of its own ("outputwindow"), as the app does: after the headless part in
@@ -123,6 +123,7 @@ internal static class OutputWindowBenchmark
             var durations = new List<double>();
             RaylibHost.Run(window, graphics, world, new RunOptions { MaxFrames = FramesToSave(Warmup), FrameDurations = durations });
             Report(world, world.Scene.FindComponent<SaveDriver>()!, durations);
+            WindowShares.Run(window, graphics, world);
             ReportAtAppRate(window, graphics, world);
 
             var cycles = world.Scene.CreateObject("Capture Cycles").AddComponent<CaptureCycleDriver>();
