@@ -214,7 +214,7 @@ public sealed partial class PhotoController : Component
     /// <summary>
     /// Writes the cache file and the share file from one encode, then opens the share file, all on
     /// the worker: starting the opener program forks this process, and the frame that did so in
-    /// the report took up to 1.8 times a normal frame in the window.
+    /// the report took 1.5 to 2 times a normal frame in the window.
     /// </summary>
     private IEnumerator moreshare()
     {
