@@ -10,10 +10,10 @@ namespace Wobblux.App.Output;
 /// gallery's answers ("OnPickComplete", "OnSaveComplete", "OnFailure", sent by name to the object
 /// that holds this component) into its three events.
 /// A save keeps the frame smooth: the picture's pixels are copied on the main thread, and a worker
-/// encodes and writes them, one save after another, so two saves to one path end with the later
-/// picture, and announce it to the desktop. The album path is chosen on the main thread, and the save
-/// logged and reported there a few frames later once the worker is done (on the next screen, should
-/// the user leave this one first).
+/// encodes and writes them and announces the file to the desktop, one save after another, so two
+/// saves to one path end with the later picture. The album path is chosen on the main thread, and
+/// the save logged and reported there a few frames later once the worker is done (on the next
+/// screen, should the user leave this one first).
 /// </summary>
 public sealed class ImagePickAndSave : Component
 {
