@@ -16,13 +16,14 @@ namespace Wobblux.Benchmarks;
 /// window, uncapped, with a photo taken by the shutter and then saved again and again from the
 /// photo's screen, the first time once the photo has been encoded while on show. It prints the
 /// longest frame while a Save is under way against the median frame without one, from the frames
-/// just before the first Save on, beside the longest of as many frames without a Save, the
-/// longest while the photo was encoded, and the share of frames over 1.3 times the median with
-/// and without a Save (a Save that stalls no frame leaves its share at the machine's own), and the
-/// saved PNG's size against what ImageMagick's <c>convert in.png out.png</c> makes of the same
-/// photo; then Shares of the photo (<see cref="WindowShares"/>); then the same saves of a new photo at the app's own 60 frames a second, where a Save
-/// shows only if a frame misses its slot; then the process's resident memory after 10, 100 and
-/// 500 capture-and-back cycles in the window, with the managed heap's and the C heap's part of it.
+/// just before the first Save to just after the last, beside the longest of as many frames without
+/// a Save, the longest while the photo was encoded, and the share of frames over 1.3 times the
+/// median with and without a Save (a Save that stalls no frame leaves its share at the machine's
+/// own), and the saved PNG's size against what ImageMagick's <c>convert in.png out.png</c> makes of
+/// the same photo; then Shares of the photo (<see cref="WindowShares"/>); then the same saves of a
+/// new photo at the app's own 60 frames a second, where a Save shows only if a frame misses its
+/// slot; then the process's resident memory after 10, 100 and 500 capture-and-back cycles in the
+/// window, with the managed heap's and the C heap's part of it.
 /// It runs in a process of its own ("outputwindow"), as the app does: after the headless part in
 /// the same process, the heap that part left behind sat under every mark and made the growth look
 /// smaller than it is.
@@ -180,15 +181,19 @@ internal static class OutputWindowBenchmark
     }
 
     /// <summary>
-    /// The frame times from just before the first Save on, split into those while a Save was under
-    /// way and the rest, with the median of the rest in milliseconds; null when no Save completed.
+    /// The frame times from just before the first Save to just after the last, split into those while
+    /// a Save was under way and the rest, with the median of the rest in milliseconds; null when no
+    /// Save completed. The run goes on for many frames after the last Save, with room to spare, and
+    /// the machine's speed drifts over a run: counted too, those frames set the median, and in one
+    /// run the frames between the Saves reached 1.4 times it.
     /// </summary>
     private static (List<double> During, List<double> Between, double Median)? SplitFrames(SaveDriver driver, List<double> durations)
     {
         var during = new List<double>();
         var between = new List<double>();
         var firstCounted = driver.PressFrames.DefaultIfEmpty(durations.Count).First() - FramesBetweenSaves;
-        for (var frame = firstCounted; frame < durations.Count; frame++)
+        var lastCounted = Math.Min(durations.Count, driver.SavingFrames.DefaultIfEmpty(durations.Count).Max() + FramesBetweenSaves);
+        for (var frame = firstCounted; frame < lastCounted; frame++)
         {
             (driver.SavingFrames.Contains(frame) ? during : between).Add(durations[frame]);
         }
