@@ -36,7 +36,10 @@ internal static class WindowShares
         driver.SceneObject.Destroy();
 
         var during = Enumerable.Range(0, Math.Min(durations.Count, driver.Frames.Count)).Where(f => driver.Frames[f] >= 0).ToList();
-        var others = Enumerable.Range(0, durations.Count).Where(f => f >= FramesBetweenShares && (f >= driver.Frames.Count || driver.Frames[f] < 0)).Select(f => durations[f]).Order().ToArray();
+
+        // As for the Saves, the median is that of the frames around the Shares, not of the spare frames after them.
+        var end = Math.Min(Math.Min(durations.Count, driver.Frames.Count), during.DefaultIfEmpty(0).Max() + FramesBetweenShares);
+        var others = Enumerable.Range(0, end).Where(f => f >= FramesBetweenShares && driver.Frames[f] < 0).Select(f => durations[f]).Order().ToArray();
         if (driver.Done < Shares || during.Count == 0 || others.Length == 0)
         {
             Console.WriteLine($"shares in the window: only {driver.Done} of {Shares} Shares ended ({string.Join("; ", WindowedWorld.Problems(world))})");
